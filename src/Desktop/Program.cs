@@ -1,0 +1,6 @@
+namespace Cinder.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args) => 0;
+}
