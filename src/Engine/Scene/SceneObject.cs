@@ -304,20 +304,20 @@ public sealed class SceneObject : ILiveObject
     {
         var now = ActiveInHierarchy;
         if (now == wasActive) return;
-        ApplyActive(now);
+        ApplyActive(now, true);
     }
 
-    private void ApplyActive(bool active)
+    private void ApplyActive(bool active, bool changed)
     {
-        // Children whose own flag is off stay inactive either way.
-        if (!activeSelf || destroyed) return;
+        // Below the object that changed, children whose own flag is off stay inactive either way.
+        if (destroyed || (!changed && !activeSelf)) return;
         foreach (var c in components.ToArray())
         {
-            if (!c.IsAlive || !c.Enabled) continue;
-            if (active) Host.Lifecycle.Enable(c);
+            if (!c.IsAlive) continue;
+            if (active) { if (c.Enabled) Host.Lifecycle.Enable(c); }
             else Host.Lifecycle.Disable(c, stopRoutines: true);
         }
-        foreach (var child in Transform.Children.ToArray()) child.SceneObject.ApplyActive(active);
+        foreach (var child in Transform.Children.ToArray()) child.SceneObject.ApplyActive(active, false);
     }
 
     internal void MarkDestroyed()

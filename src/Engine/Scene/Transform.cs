@@ -8,7 +8,7 @@ namespace Cinder.Engine;
 /// subtree stale. Children are kept in order; that order is the draw order among equal depths and the
 /// order in which finds and broadcasts visit them.
 /// </summary>
-public sealed class Transform
+public sealed class Transform : ILiveObject
 {
     private readonly List<Transform> children = new();
     private Vector3 localPosition;
@@ -23,6 +23,8 @@ public sealed class Transform
     }
 
     public SceneObject SceneObject { get; }
+
+    public bool IsAlive => SceneObject.IsAlive;
 
     public Transform? Parent { get; private set; }
 

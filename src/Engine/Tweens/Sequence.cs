@@ -6,7 +6,8 @@ namespace Cinder.Engine;
 /// from-tween in it is set to its start value at once; every other tween reads its start values
 /// when its own place on the timeline is reached. Steps that a frame passes over run in timeline
 /// order (equal times in the order they were added). Looping sequences restart only: each new pass
-/// puts the tweens back to the start values they read in the first pass and runs the callbacks again.
+/// puts the tweens back to the start values they read in the first pass and runs the callbacks again;
+/// completing one runs the rest of the current pass only.
 /// </summary>
 public sealed class Sequence : Tween
 {

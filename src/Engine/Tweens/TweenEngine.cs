@@ -141,8 +141,19 @@ public sealed class TweenEngine
 
     internal void Report(Exception e)
     {
-        if (ErrorSink != null) ErrorSink(e);
-        else Console.Error.WriteLine(e);
+        try
+        {
+            if (ErrorSink != null)
+            {
+                ErrorSink(e);
+                return;
+            }
+        }
+        catch (Exception sinkError)
+        {
+            Console.Error.WriteLine(sinkError);
+        }
+        Console.Error.WriteLine(e);
     }
 
     private Tween Add(Tween tween)

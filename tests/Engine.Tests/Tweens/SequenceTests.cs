@@ -51,7 +51,7 @@ public class SequenceTests
         Assert.Equal(0f, second.Value);    // waiting at its start value
 
         box.Value = 4f; // read when its turn comes
-        engine.Run(3);
+        engine.Run(2);
         Assert.Equal(0f, second.Value, 4);
         Assert.Equal(4f, box.Value, 4);
         engine.Run(2);

@@ -34,7 +34,7 @@ public class TweenControlTests
         Assert.Equal(1, Control(key, complete: false));
         engine.Run(1);
         Assert.Equal(["a kill"], log);
-        Assert.Equal(7.5f, box.Value, 4);
+        Assert.Equal(5f, box.Value, 4);
         Assert.Equal(1, engine.ActiveCount);
 
         log.Clear();

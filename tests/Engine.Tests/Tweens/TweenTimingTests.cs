@@ -26,6 +26,16 @@ public class TweenTimingTests
     }
 
     [Fact]
+    public void Float_steps_that_sum_just_below_the_duration_still_end_it()
+    {
+        var done = false;
+        engine.Linear(box, 1f, 0.3f).OnComplete(() => done = true); // 3 x 0.1f is a hair under 0.3f
+        engine.Run(3);
+        Assert.True(done);
+        Assert.Equal(1f, box.Value);
+    }
+
+    [Fact]
     public void Default_ease_is_out_quad()
     {
         engine.To(() => box.Value, v => box.Value = v, 1f, 1f);
@@ -128,8 +138,31 @@ public class TweenTimingTests
     public void Newer_tween_of_the_same_value_wins()
     {
         engine.Linear(box, 10f, 1f);
+        engine.Linear(box, -10f, 0.5f);
+        engine.Run(10);
+        Assert.Equal(10f, box.Value, 4);
+
         engine.Linear(box, -10f, 1f);
-        engine.Run(5);
-        Assert.Equal(-5f, box.Value, 4);
+        engine.Linear(box, 20f, 1f);
+        engine.Run(10);
+        Assert.Equal(20f, box.Value, 4);
+    }
+
+    [Fact]
+    public void Update_allocates_nothing_once_tweens_run()
+    {
+        var boxes = new Box[100];
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            boxes[i] = new Box();
+            engine.Linear(boxes[i], 1f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.OutElastic).SetTarget(boxes[i]);
+        }
+        engine.Sequence().Append(engine.Linear(box, 1f, 0.2f)).AppendCallback(() => { }).SetLoops(-1);
+        engine.Run(10, 1 / 60f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Run(200, 1 / 60f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

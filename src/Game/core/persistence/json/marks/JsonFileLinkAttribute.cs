@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Quillon.Json;
+
+/// <summary>
+/// The member's value is stored as a text file of its own through <see cref="JsonFileSystem"/>; the parent text
+/// holds only the file's link name. The pattern may name public fields of the owner between dollar signs
+/// ("$name$_package"), which are replaced by their values.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property, AllowMultiple = false)]
+public sealed partial class JsonFileLinkAttribute : Attribute
+{
+    public JsonFileLinkAttribute(string fileName)
+    {
+        FileLink = fileName;
+    }
+
+    /// <summary>The file-name pattern.</summary>
+    public string FileLink { get; }
+
+    /// <summary>
+    /// The link name of <paramref name="member"/> of <paramref name="owner"/>; null when either is missing or the
+    /// member carries no file link. A placeholder without a public field of that name in the owner's member
+    /// table, or whose field holds no value, fails with an <see cref="ArgumentException"/>.
+    /// </summary>
+    public static string? GetJsonLinkName(JsonMember? member, object? owner)
+    {
+        if (member?.FileLink is not { } link || owner is null) return null;
+        string pattern = link.FileLink;
+        if (!pattern.Contains('$')) return pattern;
+
+        JsonTypeInfo? ownerInfo = JsonTypeInfo.Get(owner.GetType());
+        string result = pattern;
+        MatchCollection runs = PlaceholderRuns().Matches(pattern);
+        // Runs alternate between placeholder names and the texts between two placeholders.
+        for (int i = 0; i < runs.Count; i += 2)
+        {
+            string name = runs[i].Value;
+            JsonMember? field = ownerInfo?.FindField(name) ?? throw new ArgumentException("Custom Field " + name + " is not found");
+            object value = field.GetValue(owner) ?? throw new ArgumentException("Custom Field " + name + " holds no value");
+            result = result.Replace("$" + name + "$", Convert.ToString(value, CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        }
+        return result;
+    }
+
+    [GeneratedRegex(@"(?<=\$)(.+?)(?=\$)", RegexOptions.CultureInvariant)]
+    private static partial Regex PlaceholderRuns();
+}
