@@ -1,6 +1,65 @@
+using System.CommandLine;
+using System.Globalization;
+
 namespace Cinder.Desktop;
 
+/// <summary>
+/// The desktop program: reads the command line and starts one mode, the game window by default.
+/// Each mode is one entry of <see cref="Run"/>; a mode that is not built yet answers with exit code 2.
+/// </summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public const int ExitNotAvailable = 2;
+
+    public static int Main(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir")
+        {
+            Description = "Folder for settings.json and log.txt (default: $XDG_DATA_HOME/cinder-tile-quest, else ~/.local/share/cinder-tile-quest)",
+            HelpName = "DIR",
+        };
+        var frames = new Option<int?>("--frames")
+        {
+            Description = "Quit after N frames",
+            HelpName = "N",
+        };
+        frames.Validators.Add(r =>
+        {
+            // Runs before conversion: a token that is no number gets the parser's own error instead.
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n < 1)
+                r.AddError("--frames needs a number of at least 1.");
+        });
+        var screenshot = new Option<string?>("--screenshot")
+        {
+            Description = "Write a PNG of the last frame to FILE before quitting",
+            HelpName = "FILE",
+        };
+        var editor = new Option<bool>("--editor") { Description = "Open the level editor (not available yet)" };
+        var tools = new Option<bool>("--tools") { Description = "Run the level tools (not available yet)" };
+
+        var root = new RootCommand("Cinder Tile Quest, a block-placing puzzle game.")
+        {
+            dataDir, frames, screenshot, editor, tools,
+        };
+        root.SetAction(result => Run(new LaunchOptions(
+            DataDir: result.GetValue(dataDir),
+            Frames: result.GetValue(frames),
+            Screenshot: result.GetValue(screenshot),
+            Editor: result.GetValue(editor),
+            Tools: result.GetValue(tools))));
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Run(LaunchOptions options)
+    {
+        if (options.Editor) return NotAvailable("--editor");
+        if (options.Tools) return NotAvailable("--tools");
+        return GameWindow.Run(options);
+    }
+
+    private static int NotAvailable(string flag)
+    {
+        Console.Error.WriteLine(flag + ": not available yet");
+        return ExitNotAvailable;
+    }
 }

@@ -4,18 +4,23 @@ namespace Cinder.Engine;
 public sealed class CameraPass
 {
     public CameraPass(Camera camera) { Camera = camera; }
-    public Camera Camera { get; }
+    public Camera Camera { get; internal set; }
     public List<Renderer> Items { get; } = new();
 }
 
 /// <summary>
 /// What one frame draws: the cameras from low depth to high, each with its renderers sorted by world z
 /// (larger first), then sorting order, then hierarchy order; then the screen tints by order.
+/// The frame, its passes and their lists are reused from one frame to the next, so collecting a
+/// frame allocates nothing once the scene has settled.
 /// </summary>
 public sealed class RenderFrame
 {
     private readonly List<CameraPass> passes = new();
+    private readonly List<CameraPass> spare = new();
+    private readonly List<SceneObject> objects = new();
     private readonly List<Renderer> all = new();
+    private readonly List<Camera> cameras = new();
     private readonly List<(Renderer R, float Z, int Index)> sortBuffer = new();
 
     public IReadOnlyList<CameraPass> Passes => passes;
@@ -28,15 +33,22 @@ public sealed class RenderFrame
     public void Collect(EngineHost host)
     {
         Screen = host.Screen;
+        spare.AddRange(passes);
         passes.Clear();
         all.Clear();
-        foreach (var so in host.Scenes.AllObjects(false))
-            foreach (var c in so.Components)
-                if (c is Renderer r && r.IsAlive && r.Enabled) all.Add(r);
-
-        foreach (var cam in Camera.AllByDepth(host))
+        host.Scenes.CollectObjects(objects, false);
+        foreach (var so in objects)
         {
-            var pass = new CameraPass(cam);
+            var components = so.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is Renderer r && r.IsAlive && r.Enabled) all.Add(r);
+        }
+        objects.Clear();
+
+        CamerasByDepth(host);
+        foreach (var cam in cameras)
+        {
+            var pass = NextPass(cam);
             sortBuffer.Clear();
             for (var i = 0; i < all.Count; i++)
             {
@@ -54,9 +66,33 @@ public sealed class RenderFrame
             foreach (var e in sortBuffer) pass.Items.Add(e.R);
             passes.Add(pass);
         }
+        cameras.Clear();
         Tints.Clear();
         foreach (var t in host.Tints)
             if (t.IsActiveAndEnabled && t.Color.A > 0f) Tints.Add(t);
-        Tints.Sort((a, b) => a.Order.CompareTo(b.Order));
+        Tints.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    private CameraPass NextPass(Camera cam)
+    {
+        if (spare.Count == 0) return new CameraPass(cam);
+        var pass = spare[^1];
+        spare.RemoveAt(spare.Count - 1);
+        pass.Camera = cam;
+        pass.Items.Clear();
+        return pass;
+    }
+
+    /// <summary>The same cameras in the same order as <see cref="Camera.AllByDepth"/>: by depth, ties in enabling order.</summary>
+    private void CamerasByDepth(EngineHost host)
+    {
+        cameras.Clear();
+        foreach (var c in host.Cameras)
+        {
+            if (!c.IsAlive || !c.IsActiveAndEnabled) continue;
+            var at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth.CompareTo(c.Depth) > 0) at--;
+            cameras.Insert(at, c);
+        }
     }
 }

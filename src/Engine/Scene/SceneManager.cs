@@ -100,6 +100,31 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with what <see cref="AllObjects"/> yields, in the
+    /// same order, without allocating. The hierarchy must not change while it runs.
+    /// </summary>
+    internal void CollectObjects(List<SceneObject> into, bool includeInactive)
+    {
+        into.Clear();
+        foreach (var s in loaded) CollectRoots(s, into, includeInactive);
+        CollectRoots(PersistentScene, into, includeInactive);
+    }
+
+    private static void CollectRoots(EngineScene scene, List<SceneObject> into, bool includeInactive)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectTree(roots[i].Transform, into, includeInactive);
+    }
+
+    private static void CollectTree(Transform t, List<SceneObject> into, bool includeInactive)
+    {
+        var so = t.SceneObject;
+        if (!so.IsAlive || (!includeInactive && !so.ActiveSelf)) return;
+        into.Add(so);
+        for (var i = 0; i < t.ChildCount; i++) CollectTree(t.GetChild(i), into, includeInactive);
+    }
+
     internal void RunPending()
     {
         if (pending.Count == 0) return;

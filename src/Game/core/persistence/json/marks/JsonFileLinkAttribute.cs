@@ -24,23 +24,36 @@ public sealed partial class JsonFileLinkAttribute : Attribute
     /// member carries no file link. A placeholder without a public field of that name in the owner's member
     /// table, or whose field holds no value, fails with an <see cref="ArgumentException"/>.
     /// </summary>
-    public static string? GetJsonLinkName(JsonMember? member, object? owner)
-    {
-        if (member?.FileLink is not { } link || owner is null) return null;
-        string pattern = link.FileLink;
-        if (!pattern.Contains('$')) return pattern;
+    public static string? GetJsonLinkName(JsonMember? member, object? owner) =>
+        member is null || owner is null ? null : BuildLinkName(member, owner, out _);
 
-        JsonTypeInfo? ownerInfo = JsonTypeInfo.Get(owner.GetType());
+    /// <summary>
+    /// The link name, and whether it may name a file: every substituted field value and the whole name must be
+    /// plain names (<see cref="JsonFileSystem.IsPlainName"/>).
+    /// </summary>
+    internal static string? BuildLinkName(JsonMember member, object owner, out bool plain)
+    {
+        plain = false;
+        if (member.FileLink is not { } link) return null;
+        string pattern = link.FileLink;
+        bool valuesPlain = true;
         string result = pattern;
-        MatchCollection runs = PlaceholderRuns().Matches(pattern);
-        // Runs alternate between placeholder names and the texts between two placeholders.
-        for (int i = 0; i < runs.Count; i += 2)
+        if (pattern.Contains('$'))
         {
-            string name = runs[i].Value;
-            JsonMember? field = ownerInfo?.FindField(name) ?? throw new ArgumentException("Custom Field " + name + " is not found");
-            object value = field.GetValue(owner) ?? throw new ArgumentException("Custom Field " + name + " holds no value");
-            result = result.Replace("$" + name + "$", Convert.ToString(value, CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            JsonTypeInfo? ownerInfo = JsonTypeInfo.Get(owner.GetType());
+            MatchCollection runs = PlaceholderRuns().Matches(pattern);
+            // Runs alternate between placeholder names and the texts between two placeholders.
+            for (int i = 0; i < runs.Count; i += 2)
+            {
+                string name = runs[i].Value;
+                JsonMember field = ownerInfo?.FindField(name) ?? throw new ArgumentException("Custom Field " + name + " is not found");
+                object value = field.GetValue(owner) ?? throw new ArgumentException("Custom Field " + name + " holds no value");
+                string text = Convert.ToString(value, CultureInfo.InvariantCulture) ?? string.Empty;
+                valuesPlain &= JsonFileSystem.IsPlainName(text);
+                result = result.Replace("$" + name + "$", text, StringComparison.Ordinal);
+            }
         }
+        plain = valuesPlain && JsonFileSystem.IsPlainName(result);
         return result;
     }
 

@@ -1,0 +1,74 @@
+using BenchmarkDotNet.Attributes;
+using Google.Protobuf;
+
+namespace Cinder.Benchmarks.Puzzle;
+
+/// <summary>
+/// Decodes a content file of 20 packs x 200 levels with our content model and, as the baseline, with the
+/// parser Google.Protobuf generates from the same layout (Generated/content.proto). Goal: ours no slower.
+/// Both build their own object trees; ours also makes every holder join the record pool, as a real load does.
+/// </summary>
+[MemoryDiagnoser]
+public class ContentFileBenchmarks
+{
+    private byte[] file = [];
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        file = DataBuilder.Write(MakeTree(20, 200));
+        ContextPool.Reset();
+        // The same bytes must mean the same tree to both parsers, or the comparison is void.
+        byte[] again = Generated.Root.Parser.ParseFrom(file).ToByteArray();
+        if (!again.AsSpan().SequenceEqual(file)) throw new InvalidOperationException("The generated parser reads another layout.");
+    }
+
+    [Benchmark(Baseline = true)]
+    public Generated.Root GeneratedParser() => Generated.Root.Parser.ParseFrom(file);
+
+    [Benchmark]
+    public Data.Root DataBuilderRead()
+    {
+        ContextPool.Reset();
+        return DataBuilder.Read(file);
+    }
+
+    /// <summary>The game's load: decoding plus the level checks.</summary>
+    [Benchmark]
+    public Data.Root? DataBuilderLoad()
+    {
+        ContextPool.Reset();
+        return DataBuilder.Load(file, "bench");
+    }
+
+    /// <summary>Levels of eight four-cell pieces on a 7 x 9 grid with three obstacles, keys and authors set.</summary>
+    private static Data.Root MakeTree(int packs, int levelsPerPack)
+    {
+        var root = new Data.Root { options = { key = "options" }, packages = [] };
+        for (int p = 0; p < packs; p++)
+        {
+            var pack = new Data.Package
+            {
+                key = "packages.P" + p, num = p, name = "P" + p, display = "Pack " + p, group = p % 2 == 0 ? "Basic" : "Premium", levels = [],
+            };
+            for (int l = 0; l < levelsPerPack; l++)
+            {
+                var level = new Data.Level
+                {
+                    key = pack.key + ".levels." + l, num = l, author = "bench", width = 7, height = 9, blockcount = 8,
+                    level = [], blockNumber = new byte[8], index = new byte[8], hinder = [3, 17, 40], isSpecial = l % 10 == 9, isHard = l % 7 == 0,
+                };
+                for (int piece = 0; piece < 8; piece++)
+                {
+                    byte first = (byte)((piece * 7 + l) % 54);
+                    level.level.Add([first, (byte)(first + 1), (byte)(first + 7), (byte)(first + 8)]);
+                    level.blockNumber[piece] = (byte)(1 + (piece * 11 + l) % 83);
+                    level.index[piece] = (byte)((piece * 3) % 8);
+                }
+                pack.levels.Add(level);
+            }
+            root.packages.Add(pack);
+        }
+        return root;
+    }
+}

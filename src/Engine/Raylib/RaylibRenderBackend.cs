@@ -1,0 +1,293 @@
+using System.Numerics;
+using Rl = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Cinder.Engine;
+
+/// <summary>
+/// Draws frames into a texture of the view's design size (720 x 1280 by default), then shows that
+/// texture scaled into the window with its aspect kept, the bars left dark. Cameras draw in the
+/// frame's order, each after its clear; renderers of a camera are drawn only when they lie 0 to
+/// <see cref="Camera.FarClip"/> in front of it, as rays reach them. Screen tints go over everything.
+/// Pictures are drawn premultiplied; text and tints with straight alpha. Needs an open window.
+/// </summary>
+public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
+{
+    // Straight alpha for colour; for alpha, "one over" so the view texture stays opaque.
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+
+    private static readonly Raylib_cs.Color BarColor = new(10, 11, 14, 255);
+
+    private readonly RaylibFont font;
+    private readonly RaylibTextureCache textures = new();
+    private readonly List<SpriteQuad> quads = new();
+    private readonly HashSet<Renderer> reported = new(ReferenceEqualityComparer.Instance);
+    private Raylib_cs.RenderTexture2D view;
+    private bool hasView;
+    private Raylib_cs.BlendMode blend;
+
+    public RaylibRenderBackend(RaylibFont font)
+    {
+        this.font = font;
+    }
+
+    /// <summary>Receives a renderer's drawing failure, once per renderer; the frame goes on.</summary>
+    public Action<Exception>? ErrorSink { get; set; }
+
+    /// <summary>Frames shown in the window so far.</summary>
+    public int FramesPresented { get; private set; }
+
+    public void Render(RenderFrame frame)
+    {
+        var screen = frame.Screen;
+        EnsureView(screen.Width, screen.Height);
+        textures.BeginFrame();
+        Rl.BeginTextureMode(view);
+        try
+        {
+            Rl.ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            blend = Raylib_cs.BlendMode.Alpha;
+            foreach (var pass in frame.Passes) DrawPass(pass, screen);
+            foreach (var tint in frame.Tints) DrawTint(tint, screen);
+        }
+        finally
+        {
+            Rl.EndBlendMode();
+            Rl.EndTextureMode();
+            Present();
+        }
+    }
+
+    /// <summary>Shows the last drawn view in the window again (also polls the window's events).</summary>
+    public void Present()
+    {
+        Rl.BeginDrawing();
+        try
+        {
+            Rl.ClearBackground(BarColor);
+            if (hasView)
+            {
+                var w = view.Texture.Width;
+                var h = view.Texture.Height;
+                var box = Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), w, h);
+                var size = box.Size;
+                Rl.DrawTexturePro(view.Texture, new Raylib_cs.Rectangle(0, 0, w, -h),
+                    new Raylib_cs.Rectangle(box.OffsetX, box.OffsetY, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            }
+        }
+        finally
+        {
+            Rl.EndDrawing();
+            FramesPresented++;
+        }
+    }
+
+    /// <summary>Writes the last drawn view, at its design size, as a PNG file. False when nothing was drawn or writing failed.</summary>
+    public unsafe bool SaveViewPng(string path)
+    {
+        if (!hasView) return false;
+        var image = Rl.LoadImageFromTexture(view.Texture);
+        try
+        {
+            Rl.ImageFlipVertical(ref image);
+            Rl.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8);
+            var size = 0;
+            byte* data;
+            fixed (byte* ext = ".png\0"u8) data = Rl.ExportImageToMemory(image, (sbyte*)ext, &size);
+            if (data == null || size <= 0) return false;
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                AtomicFile.WriteAllBytes(path, new ReadOnlySpan<byte>(data, size).ToArray());
+                return true;
+            }
+            finally { Rl.MemFree(data); }
+        }
+        finally { Rl.UnloadImage(image); }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        if (hasView) Rl.UnloadRenderTexture(view);
+        hasView = false;
+    }
+
+    private void EnsureView(int width, int height)
+    {
+        if (hasView && view.Texture.Width == width && view.Texture.Height == height) return;
+        if (hasView) Rl.UnloadRenderTexture(view);
+        view = Rl.LoadRenderTexture(width, height);
+        Rl.SetTextureFilter(view.Texture, Raylib_cs.TextureFilter.Bilinear);
+        hasView = true;
+    }
+
+    private void DrawPass(CameraPass pass, ScreenInfo screen)
+    {
+        var cam = pass.Camera;
+        var camPos = cam.Transform.Position;
+        if (cam.ClearFlags == CameraClear.Color)
+        {
+            // A clear is not batched: what earlier cameras queued must reach the texture first.
+            Rlgl.DrawRenderBatchActive();
+            Rl.ClearBackground(ToRl(cam.BackgroundColor.WithAlpha(1f)));
+        }
+        var map = ViewMapping.For(camPos, cam.OrthographicSize, screen.Width, screen.Height);
+        foreach (var r in pass.Items)
+        {
+            if (!r.IsAlive || r.Color.A <= 0f) continue;
+            var dz = r.Transform.Position.Z - camPos.Z;
+            if (dz < 0f || dz > cam.FarClip) continue;
+            try
+            {
+                switch (r)
+                {
+                    case SpriteRenderer s: DrawSprite(s, map); break;
+                    case TextRenderer t: DrawText(t, map); break;
+                    case MeshRenderer m: DrawMesh(m, map); break;
+                }
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                if (reported.Add(r)) ErrorSink?.Invoke(ex);
+            }
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer s, ViewMapping map)
+    {
+        var picture = s.Picture;
+        if (picture == null) return;
+        SpriteGeometry.Build(quads, picture.Width, picture.Height, picture.Border, s.DrawMode, s.DrawSize, s.Pivot, s.FlipX, s.FlipY);
+        if (quads.Count == 0) return;
+        var texture = textures.Get(picture);
+        var m = s.Transform.WorldMatrix;
+        var c = ToRlPremultiplied(s.Color);
+        SetBlend(Raylib_cs.BlendMode.AlphaPremultiply);
+        foreach (var q in quads)
+        {
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(texture.Id);
+            Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Corner(map, m, q.X0, q.Y1, q.U0, q.V1);
+            Corner(map, m, q.X0, q.Y0, q.U0, q.V0);
+            Corner(map, m, q.X1, q.Y0, q.U1, q.V0);
+            Corner(map, m, q.X1, q.Y1, q.U1, q.V1);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(ViewMapping map, Matrix4x4 m, float x, float y, float u, float v)
+    {
+        var p = map.ToPixels(Vector3.Transform(new Vector3(x, y, 0f), m));
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(TextRenderer t, ViewMapping map)
+    {
+        if (string.IsNullOrEmpty(t.Text) || t.FontSize <= 0f) return;
+        var scale = t.Transform.LossyScale;
+        var ux = map.PixelsPerUnit * Math.Abs(scale.X);
+        var uy = map.PixelsPerUnit * Math.Abs(scale.Y);
+        var fontPx = t.FontSize * uy;
+        if (fontPx < 0.5f) return;
+        var lines = t.Lines;
+        var measure = t.Host.TextMeasure;
+        var step = t.FontSize * t.LineSpacing;
+        var height = t.FontSize + (lines.Count - 1) * step;
+        var top = height * (1f - t.VerticalAnchor);
+        var anchor = map.ToPixels(t.Transform.Position);
+        var rotation = -t.Transform.Rotation;
+        var tint = ToRl(t.Color);
+        SetBlend(Raylib_cs.BlendMode.CustomSeparate);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            if (line.Length == 0) continue;
+            var width = measure.Measure(line, t.FontSize);
+            var left = t.Align switch { TextAlign.Left => 0f, TextAlign.Right => -width, _ => -width * 0.5f };
+            var origin = new Vector2(-left * ux, (top - i * step) * uy);
+            Rl.DrawTextPro(font.Font, line, anchor, origin, rotation, fontPx, fontPx * RaylibTextMeasure.SpacingRatio, tint);
+        }
+    }
+
+    private void DrawMesh(MeshRenderer r, ViewMapping map)
+    {
+        var mesh = r.Mesh;
+        var verts = mesh.Vertices;
+        var tris = mesh.Triangles;
+        if (verts.Length == 0 || tris.Length < 3) return;
+        var picture = r.PictureName == null ? null : r.Host.Pictures.Get(r.PictureName);
+        var textureId = picture != null ? textures.Get(picture).Id : Rlgl.GetTextureIdDefault();
+        var m = r.Transform.WorldMatrix;
+        var tint = r.Color;
+        SetBlend(Raylib_cs.BlendMode.AlphaPremultiply);
+        for (var i = 0; i + 2 < tris.Length; i += 3)
+        {
+            int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+            if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length) continue;
+            // A triangle goes out as a quad with its last corner twice: beginning a new primitive
+            // kind would drop the texture just set, and the sprites' quads then share the batch.
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.SetTexture(textureId);
+            Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
+            MeshVertex(map, m, mesh, a, tint);
+            MeshVertex(map, m, mesh, b, tint);
+            MeshVertex(map, m, mesh, c, tint);
+            MeshVertex(map, m, mesh, c, tint);
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    private static void MeshVertex(ViewMapping map, Matrix4x4 m, Mesh mesh, int index, Color tint)
+    {
+        var color = index < mesh.Colors.Length ? mesh.Colors[index] * tint : tint;
+        var uv = index < mesh.Uvs.Length ? mesh.Uvs[index] : Vector2.Zero;
+        var c = ToRlPremultiplied(color);
+        var p = map.ToPixels(Vector3.Transform(mesh.Vertices[index], m));
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // Mesh coordinates count v from the bottom of the picture; the texture counts from its top.
+        Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawTint(ScreenTint tint, ScreenInfo screen)
+    {
+        SetBlend(Raylib_cs.BlendMode.CustomSeparate);
+        Rl.DrawRectangle(0, 0, screen.Width, screen.Height, ToRl(tint.Color));
+        if (string.IsNullOrEmpty(tint.Message)) return;
+        var fontPx = screen.Height * 0.035f;
+        var size = Rl.MeasureTextEx(font.Font, tint.Message, fontPx, fontPx * RaylibTextMeasure.SpacingRatio);
+        var c = tint.Color;
+        var light = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B < 0.5f || c.A < 0.5f;
+        var ink = light ? new Raylib_cs.Color(245, 245, 245, 255) : new Raylib_cs.Color(25, 25, 30, 255);
+        var at = new Vector2((screen.Width - size.X) * 0.5f, (screen.Height - size.Y) * 0.5f);
+        Rl.DrawTextEx(font.Font, tint.Message, at, fontPx, fontPx * RaylibTextMeasure.SpacingRatio, ink);
+    }
+
+    private void SetBlend(Raylib_cs.BlendMode mode)
+    {
+        if (blend == mode) return;
+        blend = mode;
+        Rl.BeginBlendMode(mode);
+    }
+
+    private static Raylib_cs.Color ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    private static Raylib_cs.Color ToRlPremultiplied(Color c)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        return ToRl(new Color(c.R * a, c.G * a, c.B * a, a));
+    }
+}

@@ -1,0 +1,129 @@
+using Rl = Raylib_cs.Raylib;
+
+namespace Cinder.Engine;
+
+/// <summary>
+/// The game window and its loop. Opening it makes the window, the font and the backends; a host
+/// built with <see cref="Configure"/> then runs in <see cref="Run"/> one step per displayed frame.
+/// Losing focus pauses the application and regaining it resumes; closing the window or the game's
+/// quit request quits the host once (its quit calls, then the settings saved) before the loop ends.
+/// </summary>
+public sealed class RaylibRunner : IDisposable
+{
+    /// <summary>Dots per inch assumed when the monitor does not tell a believable size.</summary>
+    public const float DefaultDpi = 160f;
+
+    private readonly RaylibWindowOptions options;
+    private int monitor = -1;
+    private bool open;
+
+    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
+    public RaylibRunner(RaylibWindowOptions? options = null)
+    {
+        this.options = options ?? new RaylibWindowOptions();
+        if (DisplayProbe.Problem() is { } problem)
+            throw new InvalidOperationException("Cannot open a window: " + problem + ".");
+        Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.VSyncHint);
+        Rl.InitWindow(Math.Max(1, this.options.Width), Math.Max(1, this.options.Height), this.options.Title);
+        if (!Rl.IsWindowReady())
+            throw new InvalidOperationException("Cannot open a window: no display was found.");
+        open = true;
+        Rl.SetWindowMinSize(180, 320);
+        Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        Rl.SetTargetFPS(this.options.TargetFps);
+        UpdateScreen();
+        Font = RaylibFont.Load(this.options.FontPath);
+        Renderer = new RaylibRenderBackend(Font);
+        Input = new RaylibInputSource(Screen);
+        TextMeasure = new RaylibTextMeasure(Font);
+        Audio = new RaylibAudioBackend();
+    }
+
+    public ScreenInfo Screen { get; } = new();
+    public RaylibFont Font { get; }
+    public RaylibRenderBackend Renderer { get; }
+    public RaylibInputSource Input { get; }
+    public RaylibTextMeasure TextMeasure { get; }
+    public RaylibAudioBackend Audio { get; }
+
+    /// <summary>Frames run by <see cref="Run"/>.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Points a host's options at this window's screen, input, drawing, text and sound.</summary>
+    public EngineOptions Configure(EngineOptions engine)
+    {
+        engine.Screen = Screen;
+        engine.Input = Input;
+        engine.Renderer = Renderer;
+        engine.TextMeasure = TextMeasure;
+        engine.Audio = Audio;
+        return engine;
+    }
+
+    /// <summary>Runs the host until the window closes, the game quits or the frame limit is reached; 0 on success.</summary>
+    public int Run(EngineHost host)
+    {
+        if (Font.Problem != null) host.Log.Warning(Font.Problem);
+        Renderer.ErrorSink = host.Log.Exception;
+        bool focused = Rl.IsWindowFocused();
+        while (!Rl.WindowShouldClose() && !host.QuitRequested)
+        {
+            if (options.MaxFrames is { } max && Frames >= max) break;
+            UpdateScreen();
+            var dt = Rl.GetFrameTime();
+            if (float.IsNaN(dt) || dt < 0f) dt = 0f;
+            var presented = Renderer.FramesPresented;
+            try { host.Step(Math.Min(dt, options.MaxFrameTime)); }
+            catch (Exception ex) { host.Log.Exception(ex); }
+            // The window's events are read when a frame is shown; keep showing even when the step failed.
+            if (Renderer.FramesPresented == presented) Renderer.Present();
+            Frames++;
+            bool nowFocused = Rl.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                host.SetPaused(!nowFocused);
+            }
+        }
+        host.Quit();
+        if (options.ScreenshotPath is { } shot)
+        {
+            if (!Renderer.SaveViewPng(shot))
+            {
+                host.Log.Error("Screenshot: could not write " + shot);
+                return 1;
+            }
+            host.Log.Log("Screenshot: wrote " + shot);
+        }
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        if (!open) return;
+        open = false;
+        Audio.Shutdown();
+        Renderer.Dispose();
+        Font.Dispose();
+        Rl.CloseWindow();
+    }
+
+    private void UpdateScreen()
+    {
+        Screen.WindowWidth = Math.Max(1, Rl.GetScreenWidth());
+        Screen.WindowHeight = Math.Max(1, Rl.GetScreenHeight());
+        var m = Rl.GetCurrentMonitor();
+        if (m == monitor) return;
+        monitor = m;
+        Screen.MonitorDpi = MonitorDpi(Rl.GetMonitorWidth(m), Rl.GetMonitorPhysicalWidth(m));
+    }
+
+    /// <summary>Dots per inch from a monitor's width in pixels and millimetres; the default when either is implausible.</summary>
+    public static float MonitorDpi(int widthPixels, int widthMillimetres)
+    {
+        if (widthPixels <= 0 || widthMillimetres <= 0) return DefaultDpi;
+        var dpi = widthPixels / (widthMillimetres / 25.4f);
+        return dpi is >= 50f and <= 1000f ? dpi : DefaultDpi;
+    }
+}

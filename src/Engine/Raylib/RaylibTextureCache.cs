@@ -1,0 +1,97 @@
+using Rl = Raylib_cs.Raylib;
+
+namespace Cinder.Engine;
+
+/// <summary>
+/// Textures of pictures, uploaded on first use and again when a picture's version changes. Pixels are
+/// stored premultiplied by alpha, so scaled edges blend without dark fringes; they are drawn with the
+/// premultiplied blend. Textures unused for a while are released.
+/// </summary>
+internal sealed class RaylibTextureCache : IDisposable
+{
+    private const int ReleaseAfterFrames = 600;
+
+    private sealed class Entry
+    {
+        public Raylib_cs.Texture2D Texture;
+        public int Version;
+        public int LastUsed;
+    }
+
+    private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Picture> stale = new();
+    private byte[] scratch = Array.Empty<byte>();
+    private int frame;
+
+    /// <summary>Marks the start of a frame; now and then drops textures not drawn for a while.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % ReleaseAfterFrames != 0) return;
+        stale.Clear();
+        foreach (var (picture, e) in entries)
+            if (frame - e.LastUsed > ReleaseAfterFrames) stale.Add(picture);
+        foreach (var p in stale)
+        {
+            Rl.UnloadTexture(entries[p].Texture);
+            entries.Remove(p);
+        }
+    }
+
+    public Raylib_cs.Texture2D Get(Picture picture)
+    {
+        if (entries.TryGetValue(picture, out var e))
+        {
+            if (e.Version != picture.Version)
+            {
+                Premultiply(picture.Pixels);
+                Rl.UpdateTexture(e.Texture, scratch);
+                e.Version = picture.Version;
+            }
+            e.LastUsed = frame;
+            return e.Texture;
+        }
+        var pixels = picture.Pixels;
+        Premultiply(pixels);
+        Raylib_cs.Texture2D texture;
+        unsafe
+        {
+            fixed (byte* p = scratch)
+            {
+                var image = new Raylib_cs.Image
+                {
+                    Data = p,
+                    Width = pixels.Width,
+                    Height = pixels.Height,
+                    Mipmaps = 1,
+                    Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+                };
+                texture = Rl.LoadTextureFromImage(image);
+            }
+        }
+        Rl.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
+        Rl.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
+        entries[picture] = new Entry { Texture = texture, Version = picture.Version, LastUsed = frame };
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Rl.UnloadTexture(e.Texture);
+        entries.Clear();
+    }
+
+    private void Premultiply(PixelBuffer pixels)
+    {
+        var src = pixels.Data;
+        if (scratch.Length != src.Length) scratch = new byte[src.Length];
+        for (var i = 0; i < src.Length; i += 4)
+        {
+            int a = src[i + 3];
+            scratch[i] = (byte)((src[i] * a + 127) / 255);
+            scratch[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            scratch[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            scratch[i + 3] = (byte)a;
+        }
+    }
+}

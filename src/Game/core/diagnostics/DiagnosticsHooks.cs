@@ -1,0 +1,67 @@
+using Cinder.Engine;
+
+namespace Fenwarth.Diagnostics;
+
+/// <summary>
+/// What the diagnostics facade needs of the SDK: the consent state that gates assertion reports and the
+/// app's identity for the log context. The SDK fills these at start-up; until then the defaults keep
+/// assertions printing and name an unknown app. Setting null restores the default.
+/// </summary>
+public static class DiagnosticsHooks
+{
+    private static readonly Func<bool> DefaultIsEU = static () => false;
+    private static readonly Func<bool> DefaultIsTOSAgreed = static () => true;
+    private static readonly Func<string> DefaultBundleId = static () => "com.fenwarth.unknown";
+    private static readonly Func<string> DefaultBundleVersion = static () => "1.0";
+    private static readonly Func<string> DefaultDeviceModel = static () => EngineHost.CurrentOrNull?.Platform.DeviceModel ?? "unknown";
+
+    private static Func<bool> isEU = DefaultIsEU;
+    private static Func<bool> isTOSAgreed = DefaultIsTOSAgreed;
+    private static Func<string> bundleId = DefaultBundleId;
+    private static Func<string> bundleVersion = DefaultBundleVersion;
+    private static Func<string> deviceModel = DefaultDeviceModel;
+
+    /// <summary>Whether the device's country is in the EU; read only when an assertion has failed.</summary>
+    public static Func<bool> IsEU
+    {
+        get => isEU;
+        set => isEU = value ?? DefaultIsEU;
+    }
+
+    /// <summary>Whether the user agreed to the terms; read only after <see cref="IsEU"/> said true. Main thread.</summary>
+    public static Func<bool> IsTOSAgreed
+    {
+        get => isTOSAgreed;
+        set => isTOSAgreed = value ?? DefaultIsTOSAgreed;
+    }
+
+    /// <summary>The app's package name, read once for the log context.</summary>
+    public static Func<string> BundleId
+    {
+        get => bundleId;
+        set => bundleId = value ?? DefaultBundleId;
+    }
+
+    /// <summary>The app's version name, read once for the log context.</summary>
+    public static Func<string> BundleVersion
+    {
+        get => bundleVersion;
+        set => bundleVersion = value ?? DefaultBundleVersion;
+    }
+
+    public static Func<string> DeviceModel
+    {
+        get => deviceModel;
+        set => deviceModel = value ?? DefaultDeviceModel;
+    }
+
+    /// <summary>Back to the defaults (tests).</summary>
+    internal static void Reset()
+    {
+        isEU = DefaultIsEU;
+        isTOSAgreed = DefaultIsTOSAgreed;
+        bundleId = DefaultBundleId;
+        bundleVersion = DefaultBundleVersion;
+        deviceModel = DefaultDeviceModel;
+    }
+}

@@ -1,0 +1,37 @@
+/// <summary>
+/// Hands work from other threads to the main thread. Producers only call <see cref="AddQueue"/>, which
+/// touches no engine object and works before the component exists; the component runs, once per frame,
+/// the actions that were queued when its step began. The queue is one for the whole run.
+/// </summary>
+public sealed class MainThreadKeeper : SingletonComponent<MainThreadKeeper>
+{
+    private static readonly Queue<Action?> __actionQueue = new();
+    private static readonly object queueGate = new();
+
+    /// <summary>Appends an action (a missing one is skipped when its turn comes). Any thread.</summary>
+    public static void AddQueue(Action? action)
+    {
+        lock (queueGate) __actionQueue.Enqueue(action);
+    }
+
+    /// <summary>No effect of its own; calling it through <c>Instance</c> brings the component into existence.</summary>
+    public void Initialize() { }
+
+    protected override void Update()
+    {
+        int n;
+        lock (queueGate) n = __actionQueue.Count;
+        // Actions added from now on, by other threads or by the actions themselves, wait for the next frame.
+        // One that throws ends the step; the counted ones not yet run stay at the front.
+        for (var i = 0; i < n; i++)
+        {
+            Action? action;
+            lock (queueGate)
+            {
+                if (__actionQueue.Count == 0) return;
+                action = __actionQueue.Dequeue();
+            }
+            action?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,133 @@
+/// <summary>
+/// The fixed table of 83 piece shapes. A shape's id is its position in the table counted from 1; the shipped
+/// levels (<c>Data.Level.blockNumber</c>) and the piece pictures ("block_" + id) are bound to this order, so
+/// entries are never reordered, removed or merged (75 and 76 are the same mask on purpose). Every
+/// orientation is an entry of its own: matching never rotates or mirrors.
+/// </summary>
+public static class BlockTemplate
+{
+    /// <summary>The id of a piece that matches no entry.</summary>
+    public const byte NoMatch = 255;
+
+    private static readonly BlockMask[] Masks =
+    [
+        new("00000", "10000", "10000", "10000", "10000"), // 1: 4 cells
+        new("00000", "00000", "01000", "01000", "11100"), // 2: 5 cells
+        new("00000", "00000", "00000", "00000", "11111"), // 3: 5 cells
+        new("10000", "10000", "10000", "10000", "10000"), // 4: 5 cells
+        new("00000", "00000", "00000", "11110", "01000"), // 5: 5 cells
+        new("00000", "10000", "11000", "10000", "10000"), // 6: 5 cells
+        new("00000", "00000", "00000", "01000", "11110"), // 7: 5 cells
+        new("00000", "01000", "11000", "01000", "01000"), // 8: 5 cells
+        new("00000", "00000", "00000", "11110", "00100"), // 9: 5 cells
+        new("00000", "10000", "10000", "11000", "10000"), // 10: 5 cells
+        new("00000", "00000", "00000", "00100", "11110"), // 11: 5 cells
+        new("00000", "01000", "01000", "11000", "01000"), // 12: 5 cells
+        new("00000", "00000", "00100", "11100", "00100"), // 13: 5 cells
+        new("00000", "00000", "00000", "10000", "11000"), // 14: 3 cells
+        new("00000", "00000", "00000", "11000", "10000"), // 15: 3 cells
+        new("00000", "00000", "00000", "11000", "01000"), // 16: 3 cells
+        new("00000", "00000", "00000", "01000", "11000"), // 17: 3 cells
+        new("00000", "00000", "00000", "10000", "11100"), // 18: 4 cells
+        new("00000", "00000", "11000", "10000", "10000"), // 19: 4 cells
+        new("00000", "00000", "00000", "11100", "00100"), // 20: 4 cells
+        new("00000", "00000", "01000", "01000", "11000"), // 21: 4 cells
+        new("00000", "00000", "00000", "00100", "11100"), // 22: 4 cells
+        new("00000", "00000", "11000", "01000", "01000"), // 23: 4 cells
+        new("00000", "00000", "00000", "00000", "10000"), // 24: 1 cells
+        new("00000", "00000", "00000", "11100", "10000"), // 25: 4 cells
+        new("00000", "00000", "10000", "10000", "11000"), // 26: 4 cells
+        new("00000", "00000", "00000", "11000", "11000"), // 27: 4 cells
+        new("00000", "00000", "00000", "10100", "11100"), // 28: 5 cells
+        new("00000", "00000", "11000", "10000", "11000"), // 29: 5 cells
+        new("00000", "00000", "00000", "11100", "10100"), // 30: 5 cells
+        new("00000", "00000", "11000", "01000", "11000"), // 31: 5 cells
+        new("00000", "00000", "01000", "11100", "00100"), // 32: 5 cells
+        new("00000", "00000", "01000", "01100", "11000"), // 33: 5 cells
+        new("00000", "00000", "01100", "11000", "01000"), // 34: 5 cells
+        new("00000", "00000", "00000", "00000", "11000"), // 35: 2 cells
+        new("00000", "00000", "10000", "11100", "01000"), // 36: 5 cells
+        new("00000", "00000", "01000", "11100", "10000"), // 37: 5 cells
+        new("00000", "00000", "00100", "11100", "01000"), // 38: 5 cells
+        new("00000", "00000", "11000", "01100", "01000"), // 39: 5 cells
+        new("00000", "00000", "01000", "11000", "01100"), // 40: 5 cells
+        new("00000", "00000", "11100", "10000", "11000"), // 41: 6 cells
+        new("00000", "00000", "10000", "10100", "11100"), // 42: 6 cells
+        new("00000", "00000", "01100", "00100", "11100"), // 43: 6 cells
+        new("11100", "10100", "00100", "00000", "00000"), // 44: 6 cells
+        new("00000", "00000", "01000", "11100", "01000"), // 45: 5 cells
+        new("00000", "00000", "00000", "10000", "10000"), // 46: 2 cells
+        new("00000", "00000", "10000", "11000", "10000"), // 47: 4 cells
+        new("00000", "00000", "00000", "11100", "01000"), // 48: 4 cells
+        new("00000", "00000", "01000", "11000", "01000"), // 49: 4 cells
+        new("00000", "00000", "00000", "01000", "11100"), // 50: 4 cells
+        new("10000", "10000", "11000", "10000", "10000"), // 51: 6 cells
+        new("00000", "00000", "00000", "11111", "00100"), // 52: 6 cells
+        new("01000", "01000", "11000", "01000", "01000"), // 53: 6 cells
+        new("00000", "00000", "00000", "00100", "11111"), // 54: 6 cells
+        new("00000", "00000", "10000", "11000", "01100"), // 55: 5 cells
+        new("00000", "00000", "01100", "11000", "10000"), // 56: 5 cells
+        new("00000", "00000", "00000", "00000", "11100"), // 57: 3 cells
+        new("00000", "00000", "11000", "01100", "00100"), // 58: 5 cells
+        new("00000", "00000", "00100", "01100", "11000"), // 59: 5 cells
+        new("00000", "00000", "00000", "11000", "01100"), // 60: 4 cells
+        new("00000", "00000", "01000", "11000", "10000"), // 61: 4 cells
+        new("00000", "00000", "00000", "01100", "11000"), // 62: 4 cells
+        new("00000", "00000", "10000", "11000", "01000"), // 63: 4 cells
+        new("00000", "00000", "00000", "11000", "01110"), // 64: 5 cells
+        new("00000", "01000", "01000", "11000", "10000"), // 65: 5 cells
+        new("00000", "00000", "00000", "11100", "00110"), // 66: 5 cells
+        new("00000", "01000", "11000", "10000", "10000"), // 67: 5 cells
+        new("00000", "00000", "10000", "10000", "10000"), // 68: 3 cells
+        new("00000", "00000", "00000", "00110", "11100"), // 69: 5 cells
+        new("00000", "10000", "11000", "01000", "01000"), // 70: 5 cells
+        new("00000", "00000", "00000", "01110", "11000"), // 71: 5 cells
+        new("00000", "10000", "10000", "11000", "01000"), // 72: 5 cells
+        new("00000", "00000", "10000", "10000", "11100"), // 73: 5 cells
+        new("00000", "00000", "11100", "10000", "10000"), // 74: 5 cells
+        new("00000", "00000", "11100", "00100", "00100"), // 75: 5 cells
+        new("00000", "00000", "11100", "00100", "00100"), // 76: 5 cells
+        new("00000", "00000", "10000", "11100", "10000"), // 77: 5 cells
+        new("00000", "00000", "11100", "01000", "01000"), // 78: 5 cells
+        new("00000", "00000", "00000", "00000", "11110"), // 79: 4 cells
+        new("00000", "00000", "11100", "00100", "01100"), // 80: 6 cells
+        new("00000", "00000", "00100", "10100", "11100"), // 81: 6 cells
+        new("00000", "00000", "11000", "10000", "11100"), // 82: 6 cells
+        new("00000", "00000", "11100", "10100", "10000"), // 83: 6 cells
+    ];
+
+    /// <summary>The 83 masks in id order: entry k has id k + 1.</summary>
+    public static IReadOnlyList<BlockMask> BlockTemplates { get; } = Array.AsReadOnly(Masks);
+
+    /// <summary>
+    /// The id of the first entry equal to the piece laid into a mask with its leftmost column in column 0
+    /// and the row of its first cell in the bottom row, or <see cref="NoMatch"/>. The cells come in level
+    /// order (lowest row first, x ascending within a row), so the first cell's row is the lowest. A piece
+    /// reaching beyond five columns or rows, one with a cell below its first cell's row, and an empty piece
+    /// match nothing.
+    /// </summary>
+    public static byte Match(IReadOnlyList<Point> cells)
+    {
+        ArgumentNullException.ThrowIfNull(cells);
+        if (cells.Count == 0) return NoMatch;
+
+        int minX = cells[0].x;
+        for (int i = 1; i < cells.Count; i++) minX = Math.Min(minX, cells[i].x);
+        int baseY = cells[0].y;
+
+        int bits = 0;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            int nx = cells[i].x - minX;
+            int ny = cells[i].y - baseY;
+            if (nx >= BlockMask.Size || ny >= BlockMask.Size || ny < 0) return NoMatch;
+            bits |= BlockMask.Bit(BlockMask.Size - 1 - ny, nx);
+        }
+
+        for (int k = 0; k < Masks.Length; k++)
+        {
+            if (Masks[k].Bits == bits) return (byte)(k + 1);
+        }
+        return NoMatch;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Cinder.Engine;
+
+namespace Fenwarth;
+
+/// <summary>
+/// Builds the SDK's small in-engine panels (consent, alerts) in code: a canvas with its own camera on
+/// the SDK layer, placed far from the game's world so no game camera shows it, and boxes, labels,
+/// buttons and toggles on it. Controls are clicked through <see cref="SdkEventSystem"/>.
+/// </summary>
+public static class SdkPanelKit
+{
+    /// <summary>The layer of every SDK panel object.</summary>
+    public const int Layer = 31;
+
+    public const string BoxPicture = "sdk_panel_box";
+
+    private static readonly Vector3 CanvasOrigin = new(5000f, 5000f, 0f);
+
+    public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color PanelColor = new(0.97f, 0.97f, 0.97f, 1f);
+    public static readonly Color ButtonColor = new(0.22f, 0.5f, 0.86f, 1f);
+    public static readonly Color ButtonInactiveColor = new(0.65f, 0.67f, 0.7f, 1f);
+    public static readonly Color TextColor = new(0.12f, 0.12f, 0.14f, 1f);
+    public static readonly Color LinkColor = new(0.15f, 0.4f, 0.8f, 1f);
+
+    /// <summary>A root with its own camera at the depth given; panels are its children.</summary>
+    public static SceneObject CreateCanvas(string name, float depth, Transform? parent = null)
+    {
+        EnsurePictures(EngineHost.Current);
+        var root = new SceneObject(name, parent) { Layer = Layer };
+        root.Transform.Position = CanvasOrigin + new Vector3(depth * 20f, 0f, 0f);
+        var camObj = new SceneObject("cam", root.Transform) { Layer = Layer };
+        camObj.Transform.LocalPosition = new Vector3(0f, 0f, -50f);
+        var cam = camObj.AddComponent<Camera>();
+        cam.Depth = depth;
+        cam.CullingMask = 1 << Layer;
+        cam.OrthographicSize = 6.4f;
+        cam.ClearFlags = CameraClear.DepthOnly;
+        return root;
+    }
+
+    public static SceneObject Box(Transform parent, string name, Vector2 size, Color color, Vector3 localPos, int order = 0)
+    {
+        var so = Child(parent, name, localPos);
+        var sr = so.AddComponent<SpriteRenderer>();
+        sr.PictureName = BoxPicture;
+        sr.DrawMode = SpriteDrawMode.Sliced;
+        sr.Size = size;
+        sr.Color = color;
+        sr.SortingOrder = order;
+        return so;
+    }
+
+    /// <summary>A screen-filling dim backdrop that also swallows clicks meant for nothing on the panel.</summary>
+    public static SceneObject Blocker(Transform parent)
+    {
+        var so = Box(parent, "blocker", new Vector2(40f, 40f), Backdrop, new Vector3(0f, 0f, 5f), -10);
+        so.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 0f);
+        return so;
+    }
+
+    public static TextRenderer Label(Transform parent, string name, string text, float fontSize, Vector3 localPos, float maxWidth = 5.6f, int order = 2)
+    {
+        var so = Child(parent, name, localPos);
+        var tr = so.AddComponent<TextRenderer>();
+        tr.Text = text;
+        tr.FontSize = fontSize;
+        tr.MaxWidth = maxWidth;
+        tr.Color = TextColor;
+        tr.SortingOrder = order;
+        return tr;
+    }
+
+    public static SdkButton Button(Transform parent, string name, string text, Vector2 size, Vector3 localPos, Action? onClick)
+    {
+        var so = Box(parent, name, size, ButtonColor, localPos, 1);
+        so.AddComponent<BoxCollider>().Size = new Vector3(size, 0f);
+        var label = Label(so.Transform, "label", text, 0.36f, new Vector3(0f, 0f, -0.1f), size.X - 0.2f, 3);
+        label.Color = Color.White;
+        var b = so.AddComponent<SdkButton>();
+        b.onClick = onClick;
+        return b;
+    }
+
+    /// <summary>A text that opens something when clicked, drawn in the link colour.</summary>
+    public static SdkButton Link(Transform parent, string name, string text, Vector3 localPos, Action? onClick)
+    {
+        var so = Child(parent, name, localPos);
+        var label = Label(so.Transform, "label", text, 0.3f, Vector3.Zero, 5.4f, 3);
+        label.Color = LinkColor;
+        so.AddComponent<BoxCollider>().Size = new Vector3(5.4f, 0.45f, 0f);
+        var b = so.AddComponent<SdkButton>();
+        b.onClick = onClick;
+        return b;
+    }
+
+    public static SdkToggle Toggle(Transform parent, string name, string text, Vector3 localPos)
+    {
+        var so = Child(parent, name, localPos);
+        so.AddComponent<BoxCollider>().Size = new Vector3(5.8f, 0.9f, 0f);
+        Box(so.Transform, "box", new Vector2(0.5f, 0.5f), Color.White, new Vector3(-2.6f, 0f, 0f), 1);
+        var mark = Label(so.Transform, "check", "X", 0.36f, new Vector3(-2.6f, 0f, -0.1f), 0f, 3);
+        var label = Label(so.Transform, "label", text, 0.28f, new Vector3(-2.2f, 0f, -0.1f), 5.0f, 3);
+        label.Align = TextAlign.Left;
+        var t = so.AddComponent<SdkToggle>();
+        t.checkMark = mark;
+        t.label = label;
+        t.SetIsOnWithoutNotify(false);
+        return t;
+    }
+
+    private static SceneObject Child(Transform parent, string name, Vector3 localPos)
+    {
+        var so = new SceneObject(name, parent) { Layer = Layer };
+        so.Transform.LocalPosition = localPos;
+        return so;
+    }
+
+    private static void EnsurePictures(EngineHost host)
+    {
+        if (host.Pictures.Contains(BoxPicture)) return;
+        host.Pictures.Add(new Picture(BoxPicture, 64, 64,
+            () => PictureRecipes.RoundedRect(64, 64, 14f, Color.White), Borders.All(16)));
+    }
+}

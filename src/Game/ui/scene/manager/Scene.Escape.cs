@@ -1,0 +1,73 @@
+using Cinder.Engine;
+
+public static partial class Scene
+{
+    /// <summary>
+    /// Hooks the back-key check into the touch manager's per-frame input update (never twice); false
+    /// unhooks it. The desktop build handles the back key like the phone: Escape and Backspace are its back key.
+    /// </summary>
+    public static bool EnableAndroidEscapeEvent
+    {
+        get => S.enableAndroidEscapeEvent;
+        set
+        {
+            var s = S;
+            var touch = UIManager.Instance;
+            touch.OnInputUpdate -= s.escapeCheck;
+            if (value) touch.OnInputUpdate += s.escapeCheck;
+            s.enableAndroidEscapeEvent = value;
+        }
+    }
+
+    /// <summary>
+    /// Once per input update of the touch manager: the timer runs always, also while locked; a release is handled only when
+    /// unlocked and at least <see cref="ESCAPE_TIME_INTERVAL"/> after the last handled one.
+    /// </summary>
+    internal static void EscapeCheck()
+    {
+        var s = S;
+        s.passTime += s.Host.Clock.DeltaTime;
+        if (s.isLocked || !s.Host.Input.BackReleased) return;
+        if (s.passTime < ESCAPE_TIME_INTERVAL) return;
+        s.passTime = 0f;
+        Escape();
+    }
+
+    private static void Escape()
+    {
+        var s = S;
+        if (s.currentPopup != null) Send(s.currentPopup, "OnEscape", null, required: false);
+        else if (s.currentScene != null) Send(s.currentScene, "OnEscape", null, required: false);
+        else Log.Warning("Escape : Does not response any scene or popup.");
+    }
+
+    /// <summary>
+    /// Sends the message to the current scene, then to every active popup of the stack (top first), then
+    /// to every active overlay, each only when its object carries a T; true when any was sent to.
+    /// </summary>
+    public static bool SendMessage<T>(string messageName, object? param = null, SendMessageOptions options = SendMessageOptions.RequireReceiver) where T : class
+    {
+        var s = S;
+        var required = options == SendMessageOptions.RequireReceiver;
+        var result = false;
+        if (s.currentScene != null && s.currentScene.GetComponent<T>() != null)
+        {
+            Send(s.currentScene, messageName, param, required);
+            result = true;
+        }
+        foreach (var entry in s.popupStack.ToArray())
+        {
+            var popup = entry.popup;
+            if (popup == null || !popup.IsAlive || !popup.ActiveInHierarchy || popup.GetComponent<T>() == null) continue;
+            Send(popup, messageName, param, required);
+            result = true;
+        }
+        foreach (var o in ActiveOverlays())
+        {
+            if (o.GetComponent<T>() == null) continue;
+            Send(o, messageName, param, required);
+            result = true;
+        }
+        return result;
+    }
+}

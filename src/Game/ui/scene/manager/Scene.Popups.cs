@@ -1,0 +1,255 @@
+using System.Collections;
+using Cinder.Engine;
+using Fenwarth.Diagnostics;
+
+public static partial class Scene
+{
+    /// <summary>
+    /// Opens the popup on top of the stack; its first messages arrive before this returns. False, with
+    /// nothing shown, for an unknown name or a popup already on the stack.
+    /// </summary>
+    public static bool ShowPopup(string popupName, object? param = null, Action<object?>? onClose = null)
+    {
+        var s = S;
+        if (!Check(s.popupCache.TryGetValue(popupName, out var popup), "'" + popupName + "' popup not found.")) return false;
+        if (!CheckNotOnStack(popup!)) return false;
+        s.currentPopup = popup;
+        var below = s.popupStack.Count > 0 ? s.popupStack.Peek().popup : null;
+        var entry = new PopupItem(popup, param, onClose);
+        s.popupStack.Push(entry);
+        ShowPopupInternal(entry, below);
+        s.onPopupOpened?.Invoke();
+        return true;
+    }
+
+    public static void QueuePopup(string popupName) => QueuePopup(popupName, null, null);
+
+    public static void QueuePopup(string popupName, object? param) => QueuePopup(popupName, param, null);
+
+    /// <summary>Opens the popup at once when none is open, else queues it in the slot of the top popup, to open after that one has closed.</summary>
+    public static void QueuePopup(string popupName, object? param, Action<object?>? onClose)
+    {
+        var s = S;
+        if (!Check(s.popupCache.TryGetValue(popupName, out var popup), "'" + popupName + "' popup not found.")) return;
+        if (!CheckNotOnStack(popup!)) return;
+        if (s.popupStack.Count == 0)
+        {
+            ShowPopup(popupName, param, onClose);
+            return;
+        }
+        s.popupStack.Peek().Append(new PopupItem(popup, param, onClose));
+    }
+
+    /// <summary>
+    /// Closes the current popup; its first steps run before this returns. False while a close runs, while
+    /// a show runs (that close is then carried out when the shows have ended), or with no popup open.
+    /// </summary>
+    public static bool ClosePopup(string popupName, object? param = null)
+    {
+        var s = S;
+        Debugger.Assert(s.popupCache.ContainsKey(popupName), "'" + popupName + "' is not exist.");
+        if (s.isPopupClosing)
+        {
+            Log.Warning("Scene.ClosePopup : Another popup is closing.");
+            return false;
+        }
+        if (s.popupShowAnimationCount > 0)
+        {
+            Log.Warning("Scene.ClosePopup : Another popup is showing.");
+            s.pendingClose = new SceneState.PendingClose(popupName, param);
+            return false;
+        }
+        var current = s.currentPopup;
+        if (current == null) return false;
+        Debugger.Assert(current.Name == popupName, "'" + popupName + "' is not current popup. Current is " + current.Name);
+        Debugger.Assert(s.popupStack.Count > 0 && ReferenceEquals(s.popupStack.Peek().popup, current), "Popup stack piled wrong.");
+        if (s.popupStack.Count == 0) return false;
+
+        var closing = s.popupStack.Pop();
+        var below = s.popupStack.Count > 0 ? s.popupStack.Peek().popup : null;
+        var closed = new PopupItem(closing);
+        if (closing.HasNext)
+        {
+            closing.Next();
+            s.popupStack.Push(closing);
+        }
+        s.currentPopup = s.popupStack.Count > 0 ? s.popupStack.Peek().popup : null;
+        ClosePopupInternal(closed.popup!, () => AfterClose(closed, param, below));
+        s.onPopupClosed?.Invoke();
+        return true;
+    }
+
+    public static bool IsPopupOpen() => S.currentPopup != null;
+
+    /// <summary>Whether a popup of that name is on the stack; queued popups do not count.</summary>
+    public static bool IsPopupOpen(string popupName)
+    {
+        foreach (var entry in S.popupStack)
+            if (entry.popup != null && entry.popup.Name == popupName) return true;
+        return false;
+    }
+
+    public static SceneObject? CurrentPopup() => S.currentPopup;
+
+    private static bool CheckNotOnStack(SceneObject popup)
+    {
+        foreach (var entry in S.popupStack)
+            if (ReferenceEquals(entry.popup, popup))
+                return Check(false, "'" + popup.Name + "' popup aleady shown.");
+        return true;
+    }
+
+    private static void ShowPopupInternal(PopupItem entry, SceneObject? below)
+    {
+        var s = S;
+        var popup = entry.popup!;
+        entry.hasShown = true;
+        Log.Log(">>>>>>>>>>>>>>> [ " + popup.Name + " ]");
+        var run = new ShowRun(popup);
+        s.popupShowAnimationCount++;
+        s.showingPopups.Add(popup);
+        StartTracked(CoShowPopupInternal(run, entry.param, below), () => EndShow(run));
+    }
+
+    /// <summary>One show: its end is counted once, by the routine or, when the routine was stopped, by its tracker.</summary>
+    private sealed class ShowRun(SceneObject popup)
+    {
+        public readonly SceneObject Popup = popup;
+        public bool Ended;
+    }
+
+    private static void EndShow(ShowRun run)
+    {
+        if (run.Ended) return;
+        run.Ended = true;
+        var s = S;
+        s.popupShowAnimationCount = Math.Max(0, s.popupShowAnimationCount - 1);
+        s.showingPopups.Remove(run.Popup);
+    }
+
+    private static IEnumerator CoShowPopupInternal(ShowRun run, object? param, SceneObject? below)
+    {
+        var s = S;
+        var popup = run.Popup;
+        if (!Check(popup.IsAlive, "popup is null")) yield break;
+        var cam = GetCamera(popup);
+        Debugger.Assert(cam != null, "popupCamera is null");
+        if (below != null)
+        {
+            var belowCam = GetCamera(below);
+            if (cam != null && belowCam != null) cam.Depth = belowCam.Depth + 1f;
+            SetCurtain(below, true);
+        }
+        else
+        {
+            if (cam != null) cam.Depth = s.popupBaseDepth;
+            if (s.currentScene != null) SetCurtain(s.currentScene, true);
+            foreach (var o in ActiveOverlays()) SetCurtain(o, true);
+        }
+
+        popup.SetActive(true);
+        Inspect(popup);
+        Send(popup, "DoDataExchange", null, required: true);
+        Send(popup, "OnEnterPopup", param ?? popup, required: true);
+
+        var anim = popup.GetComponent<IAnimationHandler>();
+        if (anim != null) yield return anim.CoShowAnimation();
+
+        s.showingPopups.Remove(popup);
+        if (ReferenceEquals(s.currentPopup, popup)) SetCurtain(popup, false);
+        EndShow(run);
+        Send(popup, "OnDidEnterPopup", null, required: false);
+        SceneAnalyticsHooks.ScreenView?.Invoke(popup.Name);
+        TryPendingClose();
+    }
+
+    private static void ClosePopupInternal(SceneObject popup, Action afterClose)
+    {
+        var s = S;
+        Debugger.Assert(!s.isPopupClosing, "Scene.ClosePopup : Another popup is closing.");
+        Log.Log("<<<<<<<<<<<<<<< [ " + popup.Name + " ]");
+        s.isPopupClosing = true;
+        var ran = false;
+        StartTracked(CoClosePopupInternal(popup, () => { ran = true; afterClose(); }), () =>
+        {
+            // A close routine that was stopped half-way must not refuse every later close.
+            if (!ran) s.isPopupClosing = false;
+        });
+    }
+
+    private static IEnumerator CoClosePopupInternal(SceneObject popup, Action afterClose)
+    {
+        var s = S;
+        s.isPopupClosing = true;
+        SetCurtain(popup, true);
+        Send(popup, "OnWillLeavePopup", null, required: false);
+        var anim = popup.GetComponent<IAnimationHandler>();
+        if (anim != null) yield return anim.CoHideAnimation();
+        Send(popup, "OnLeavePopup", null, required: false);
+        popup.SetActive(false);
+        if (s.popupStack.Count == 0)
+        {
+            // During a scene change the change's own unlock lifts these curtains at its end.
+            if (!s.changeRunning)
+            {
+                if (s.currentScene != null) SetCurtain(s.currentScene, false);
+                foreach (var o in ActiveOverlays()) SetCurtain(o, false);
+            }
+        }
+        else
+        {
+            var top = s.popupStack.Peek().popup;
+            if (top != null && !s.showingPopups.Contains(top)) SetCurtain(top, false);
+        }
+        s.isPopupClosing = false;
+        afterClose();
+        TryPendingClose();
+    }
+
+    private static void AfterClose(PopupItem closed, object? param, SceneObject? below)
+    {
+        var s = S;
+        closed.callback?.Invoke(param);
+        if (s.popupStack.Count > 0 && !s.popupStack.Peek().hasShown)
+            ShowPopupInternal(s.popupStack.Peek(), below);
+    }
+
+    /// <summary>Carries out a close that a show refused, once no show or close runs; dropped when its popup is no longer current.</summary>
+    private static void TryPendingClose()
+    {
+        var s = S;
+        var pending = s.pendingClose;
+        if (pending == null || s.popupShowAnimationCount > 0 || s.isPopupClosing) return;
+        s.pendingClose = null;
+        if (s.currentPopup != null && s.currentPopup.Name == pending.PopupName) ClosePopup(pending.PopupName, pending.Param);
+    }
+
+    /// <summary>Empties the queues of every slot, reporting what is dropped.</summary>
+    private static void ClearQueuePopup()
+    {
+        foreach (var entry in S.popupStack)
+        {
+            if (!entry.HasNext) continue;
+            var text = "Deleted Queue Popup!";
+            foreach (var q in entry.queue) text += " " + q.popup?.Name;
+            Debugger.Assert(false, text);
+            entry.queue.Clear();
+        }
+    }
+
+    /// <summary>Empties the stack, reporting what is dropped; the popups get no message and no popup is current afterwards.</summary>
+    private static void ClearPopupStack()
+    {
+        var s = S;
+        if (s.popupStack.Count > 0)
+        {
+            var text = "UnClosed Popup!";
+            foreach (var entry in s.popupStack) text += " " + entry.popup?.Name;
+            Debugger.Assert(false, text);
+            s.popupStack.Clear();
+        }
+        s.currentPopup = null;
+        s.showingPopups.Clear();
+        s.pendingClose = null;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Collections;
+using Cinder.Engine;
+
+/// <summary>
+/// Base of the scene transitions. A concrete transition supplies the two animations; the base wraps
+/// each in the screen manager's input lock and its leave or enter steps, so every transition delivers
+/// the same messages in the same order. Instances are made once by the manager and reused by every
+/// change; the returned routines do nothing until started on the task host.
+/// </summary>
+public abstract class Transition
+{
+    /// <summary>Whether the wrappers take and release the manager's input lock; read at each use.</summary>
+    protected bool needLock;
+
+    protected Transition()
+    {
+        needLock = true;
+    }
+
+    /// <summary>The transition's registry name.</summary>
+    public abstract string Name { get; }
+
+    /// <summary>Uncovers the new scene in <paramref name="duration"/> seconds and ends when done.</summary>
+    public abstract IEnumerator CoTransitionIn(float duration);
+
+    /// <summary>Covers the old scene in <paramref name="duration"/> seconds and ends when done.</summary>
+    public abstract IEnumerator CoTransitionOut(float duration);
+
+    /// <summary>Lock, enter the current scene, the incoming animation, then the did-enter step and unlock.</summary>
+    public IEnumerator TranslateIn(float duration, object? param)
+    {
+        if (needLock) Scene.Lock();
+        Scene.OnWillEnterScene(param);
+        var animation = TaskManager.StartRoutine(CoTransitionIn(duration));
+        if (animation != null) yield return animation;
+        Scene.OnDidEnterScene();
+        if (needLock) Scene.Unlock();
+    }
+
+    /// <summary>Lock, the will-leave step, the outgoing animation, then leave the current scene and unlock.</summary>
+    public IEnumerator TranslateOut(float duration, SceneObject? nextScene)
+    {
+        if (needLock) Scene.Lock();
+        Scene.OnWillLeaveScene();
+        var animation = TaskManager.StartRoutine(CoTransitionOut(duration));
+        if (animation != null) yield return animation;
+        Scene.OnDidLeaveScene(nextScene);
+        if (needLock) Scene.Unlock();
+    }
+}

@@ -1,0 +1,25 @@
+public sealed partial class UIManager
+{
+    private readonly List<UIItem> hovered = new();
+    private readonly List<UIItem> hoverScratch = new();
+
+    /// <summary>
+    /// A pointer that moves without pressing hovers over the item under it and every item above that
+    /// one; items it leaves hear hover-out. This is how a wheel reaches the scroll area under a button.
+    /// While the button is held the hover set stays as it was.
+    /// </summary>
+    private void UpdateHover()
+    {
+        var input = Host.Input;
+        if (input.PointerHeld || input.PointerReleased) return;
+        hoverScratch.Clear();
+        for (var item = RaycastForUIItem(input.PointerPosition); item != null; item = item.parentUIItem)
+            if (item.IsAlive && !hoverScratch.Contains(item)) hoverScratch.Add(item);
+        foreach (var old in hovered.ToArray())
+            if (!hoverScratch.Contains(old) && old.IsAlive) old.SetHover(false);
+        foreach (var now in hoverScratch)
+            if (!hovered.Contains(now)) now.SetHover(true);
+        hovered.Clear();
+        hovered.AddRange(hoverScratch);
+    }
+}
