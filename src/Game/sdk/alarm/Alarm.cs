@@ -16,12 +16,18 @@ public static class Alarm
     public const string StoreKey = "Alarm";
 
     /// <summary>One scheduled notification: its id, texts and the delay in ms from its registration.</summary>
-    public sealed class Entry
+    public sealed class Entry : IJsonDescribed<Entry>
     {
         public int index;
         public string title = string.Empty;
         public string msg = string.Empty;
         public long date;
+
+        static void IJsonDescribed<Entry>.DescribeJson(JsonTypeBuilder<Entry> type) => type
+            .Field("index", e => e.index, (e, v) => e.index = v)
+            .Field("title", e => e.title, (e, v) => e.title = v ?? string.Empty)
+            .Field("msg", e => e.msg, (e, v) => e.msg = v ?? string.Empty)
+            .Field("date", e => e.date, (e, v) => e.date = v);
     }
 
     private static readonly HostScoped<List<Entry>> state = new(Load);

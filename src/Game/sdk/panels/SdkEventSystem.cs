@@ -27,7 +27,9 @@ public sealed class SdkEventSystem : Component
     public static void EnsureExists()
     {
         if (Current != null) return;
-        EngineHost.Current.Resources.Instantiate(TemplateName);
+        var host = EngineHost.Current;
+        SdkTemplates.EnsureRegistered(host);
+        host.Resources.Instantiate(TemplateName);
     }
 
     protected override void Awake()

@@ -9,10 +9,12 @@ public sealed class WalletTests : IDisposable
 {
     private readonly SdkTestHost t = new();
     private readonly List<(string Id, int Delta)> events = new();
+    private int loadingDone;
 
     public WalletTests()
     {
         Wallet.itemChangedCallback += OnChanged;
+        Wallet.loadingDoneCallback += () => loadingDone++;
     }
 
     public void Dispose() => t.Dispose();
@@ -32,6 +34,7 @@ public sealed class WalletTests : IDisposable
         else t.Settings.SetString(WalletInstance.StoreKey, stored);
         t.Log.ClearCapture();
         events.Clear();
+        loadingDone = 0;
         var w = new WalletInstance(ctx);
         Wallet.current = w;
         w.Load();
@@ -43,15 +46,13 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void First_run_starts_with_every_consumable_catalogue_item_and_signals_loading_once()
     {
-        var done = 0;
-        Wallet.loadingDoneCallback += () => done++;
         var w = Loaded(null, Row("hint", 3), Row("gem", -1), Row("badge", 1, consumable: false));
 
         Assert.Contains("Error loading wallet_inventory", t.Lines(LogType.Warning));
         Assert.Equal(new[] { "hint", "gem" }, w.inventory.Select(i => i.id));
         Assert.Equal(3, Wallet.GetItemCount("hint"));
         Assert.Equal(InventoryItem.Unlimited, Wallet.GetItemCount("gem"));
-        Assert.Equal(1, done);
+        Assert.Equal(1, loadingDone);
     }
 
     [Fact]
@@ -69,7 +70,7 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void Loading_skips_unknown_ids_and_bad_pairs_and_keeps_the_rest()
     {
-        var w = Loaded("[\"ghost\",4,\"hint\",\"x\",\"badge\",2.5,7,\"hint\",5,\"badge\"]", Row("hint", 3), Row("badge", 0, consumable: false));
+        var w = Loaded("[\"ghost\",4,\"hint\",\"x\",\"badge\",2.5,7,8,\"hint\",5,\"badge\"]", Row("hint", 3), Row("badge", 0, consumable: false));
 
         var warnings = t.Lines(LogType.Warning);
         Assert.Contains("Wallet.Load ItemID Not Found : ghost", warnings);

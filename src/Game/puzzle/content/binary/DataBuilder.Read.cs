@@ -27,7 +27,9 @@ public sealed partial class DataBuilder
                     root.options = ReadOptions(root.options, buffer, reader, NestedEnd(reader));
                     break;
                 case 0x52:
-                    (root.packages ??= []).Add(ReadPackage(null, buffer, reader, NestedEnd(reader)));
+                    List<Data.Package> packages = root.packages ??= [];
+                    do packages.Add(ReadPackage(null, buffer, reader, NestedEnd(reader)));
+                    while (reader.Position < end && reader.MaybeConsumeTag(0x52));
                     break;
                 default:
                     SkipUnknown(reader, tag, WireFormat.GetTagFieldNumber(tag) switch
@@ -68,7 +70,11 @@ public sealed partial class DataBuilder
                 case 0x1A: package.display = reader.ReadString(); break;
                 case 0x22: package.group = reader.ReadString(); break;
                 case 0x28: package.isLive = ReadFlag(reader); break;
-                case 0x192: (package.levels ??= []).Add(ReadLevel(null, buffer, reader, NestedEnd(reader))); break;
+                case 0x192:
+                    List<Data.Level> levels = package.levels ??= [];
+                    do levels.Add(ReadLevel(null, buffer, reader, NestedEnd(reader)));
+                    while (reader.Position < end && reader.MaybeConsumeTag(0x192));
+                    break;
                 case 0x322: package.key = reader.ReadString(); break;
                 default:
                     SkipUnknown(reader, tag, WireFormat.GetTagFieldNumber(tag) switch
@@ -93,7 +99,9 @@ public sealed partial class DataBuilder
             switch (tag)
             {
                 case 0x08: level.num = reader.ReadInt32(); break;
-                case 0x12: (level.level ??= []).Add(ReadByteList(buffer, reader)); break;
+                case 0x12:
+                    ReadPieces(level, buffer, reader, end);
+                    break;
                 case 0x18: level.width = reader.ReadInt32(); break;
                 case 0x20: level.height = reader.ReadInt32(); break;
                 case 0x28: level.blockcount = reader.ReadInt32(); break;
@@ -117,6 +125,26 @@ public sealed partial class DataBuilder
         CheckEnd(reader, end);
         return level;
     }
+
+    /// <summary>
+    /// A run of consecutive pieces is read as one batch and appended to the pieces read so far. The batch
+    /// is gathered first, so that a new piece list is made once at its size.
+    /// </summary>
+    private static void ReadPieces(Data.Level level, byte[] buffer, CodedInputStream reader, long end)
+    {
+        List<byte[]> batch = pieceBatch ??= new List<byte[]>(16);
+        batch.Clear();
+        do batch.Add(ReadByteList(buffer, reader));
+        while (reader.Position < end && reader.MaybeConsumeTag(0x12));
+
+        if (level.level is { } read) read.AddRange(batch);
+        else level.level = new List<byte[]>(batch);
+        batch.Clear();
+    }
+
+    // Scratch of ReadPieces, one per thread, so that loads on different threads stay apart.
+    [ThreadStatic]
+    private static List<byte[]>? pieceBatch;
 
     /// <summary>Where the sub-message whose tag was just read ends; the reader then stands on its first field.</summary>
     private static long NestedEnd(CodedInputStream reader)

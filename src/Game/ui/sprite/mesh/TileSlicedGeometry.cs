@@ -53,8 +53,8 @@ public static class TileSlicedGeometry
         var ny = b.Ny;
         if (isFit && b.Valid)
         {
-            nx = MathF.Ceiling(nx);
-            ny = MathF.Ceiling(ny);
+            nx = CeilCount(nx);
+            ny = CeilCount(ny);
         }
         var t = def.TexelSize;
         var lw = b.Lp * t.X;
@@ -109,8 +109,8 @@ public static class TileSlicedGeometry
     public static int FillTileSlicedSpriteRect(int vertAndUv, Vector3[] oPos, (Vector2 Min, Vector2 Max) iPos, Vector2 size, Vector3 scale,
         Vector2[] oUv, (Vector2 A, Vector2 B) iUv, bool isFlipped)
     {
-        var rows = (int)MathF.Ceiling(size.Y);
-        var cols = (int)MathF.Ceiling(size.X);
+        var rows = CeilCount(size.Y);
+        var cols = CeilCount(size.X);
         if (rows <= 0 || cols <= 0) return vertAndUv;
         var (p0, p1) = iPos;
         for (var r = 0; r < rows; r++)
@@ -190,8 +190,8 @@ public static class TileSlicedGeometry
         var nx = (dimensions.X - lp - rp) / tileW;
         var ny = (dimensions.Y - bp - tp) / tileH;
         if (!float.IsFinite(nx) || !float.IsFinite(ny)) return new Measures(lp, rp, bp, tp, 0f, 0f, false);
-        var cx = (double)Math.Max(0f, MathF.Ceiling(nx));
-        var cy = (double)Math.Max(0f, MathF.Ceiling(ny));
+        var cx = (double)Math.Max(0, CeilCount(nx));
+        var cy = (double)Math.Max(0, CeilCount(ny));
         if ((cx + 2) * (cy + 2) > MaxTiles) return new Measures(lp, rp, bp, tp, 0f, 0f, false);
         return new Measures(lp, rp, bp, tp, nx, ny, true);
     }
@@ -200,10 +200,16 @@ public static class TileSlicedGeometry
     {
         var m = Measure(def, dimensions, bl, tr);
         if (!m.Valid) return 0;
-        var cx = Math.Max(0, (int)MathF.Ceiling(m.Nx));
-        var cy = Math.Max(0, (int)MathF.Ceiling(m.Ny));
+        var cx = Math.Max(0, CeilCount(m.Nx));
+        var cy = Math.Max(0, CeilCount(m.Ny));
         return (cx + 2) * (cy + 2);
     }
+
+    /// <summary>
+    /// Whole tiles needed for a real count, rounded up. Pixel sizes come from units per pixel, so a
+    /// count meant to be whole may carry float noise (1.0000001); that noise must not add a tile.
+    /// </summary>
+    internal static int CeilCount(float count) => (int)MathF.Ceiling(count - 1e-4f);
 
     private static float Lerp(float p, float q, float t) => p + (q - p) * Math.Clamp(t, 0f, 1f);
 }
