@@ -41,6 +41,19 @@ public class ContentFileBenchmarks
         return DataBuilder.Load(file, "bench");
     }
 
+    /// <summary>
+    /// What a load pays beyond decoding: making as many record holders as the file holds, each joining the
+    /// record pool. Shows how much of the gap to the generated parser is the holders' own cost.
+    /// </summary>
+    [Benchmark]
+    public int HoldersOnly()
+    {
+        ContextPool.Reset();
+        for (int p = 0; p < 20; p++) _ = new Data.Package();
+        for (int l = 0; l < 20 * 200; l++) _ = new Data.Level();
+        return ContextPool.list.Count;
+    }
+
     /// <summary>Levels of eight four-cell pieces on a 7 x 9 grid with three obstacles, keys and authors set.</summary>
     private static Data.Root MakeTree(int packs, int levelsPerPack)
     {

@@ -53,8 +53,14 @@ public sealed class UIScrollbarExt : UIScrollbar
     protected override void LateUpdate()
     {
         // The cubes show the shared material's colour, as every bar drawn with it does.
-        foreach (var cube in new[] { center, top, bot })
-            if (cube?.GetComponent<MeshRenderer>() is { } mr) mr.Color = mat.Color;
+        Tint(center);
+        Tint(top);
+        Tint(bot);
+    }
+
+    private void Tint(SceneObject? cube)
+    {
+        if (cube?.GetComponent<MeshRenderer>() is { } mr) mr.Color = mat.Color;
     }
 
     public void InitScrollBar(float visible, float content)
