@@ -7,7 +7,9 @@ internal static class GameWindow
 {
     public static int Run(LaunchOptions options)
     {
-        var dataDir = Path.GetFullPath(options.DataDir ?? UserFolders.DefaultDataDir());
+        // The picture tour plays and pays bonuses: without a folder of its own it must not touch the player's.
+        var dataDir = Path.GetFullPath(options.DataDir
+            ?? (options.Shots != null ? Path.Combine(Path.GetTempPath(), "ctq-shots-" + Guid.NewGuid().ToString("N")) : UserFolders.DefaultDataDir()));
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -45,8 +47,12 @@ internal static class GameWindow
                 if (type != LogType.Log) Console.Error.WriteLine("[" + type + "] " + message);
             };
             if (assets == null) host.Log.Warning("Assets: no assets folder found beside the program or above it.");
-            StartFrame.Register(host);
-            host.Scenes.Load(StartFrame.SceneName);
+            GameBoot.Start(host);
+            if (options.Shots is { } shotsDir)
+            {
+                var folder = Path.GetFullPath(shotsDir);
+                RoadTour.Begin(host, name => runner.Renderer.SaveViewPng(Path.Combine(folder, name + ".png")));
+            }
             return runner.Run(host);
         }
     }

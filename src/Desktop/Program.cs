@@ -34,19 +34,25 @@ public static class Program
             Description = "Write a PNG of the last frame to FILE before quitting",
             HelpName = "FILE",
         };
+        var shots = new Option<string?>("--shots")
+        {
+            Description = "Play the road of one level and save pictures of its screens into DIR, then quit (uses a fresh data folder unless --data-dir is given)",
+            HelpName = "DIR",
+        };
         var editor = new Option<bool>("--editor") { Description = "Open the level editor (not available yet)" };
         var tools = new Option<bool>("--tools") { Description = "Run the level tools (not available yet)" };
 
         var root = new RootCommand("Cinder Tile Quest, a block-placing puzzle game.")
         {
-            dataDir, frames, screenshot, editor, tools,
+            dataDir, frames, screenshot, shots, editor, tools,
         };
         root.SetAction(result => Run(new LaunchOptions(
             DataDir: result.GetValue(dataDir),
             Frames: result.GetValue(frames),
             Screenshot: result.GetValue(screenshot),
             Editor: result.GetValue(editor),
-            Tools: result.GetValue(tools))));
+            Tools: result.GetValue(tools),
+            Shots: result.GetValue(shots))));
         return root.Parse(args).Invoke();
     }
 

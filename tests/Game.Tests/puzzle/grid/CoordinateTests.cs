@@ -6,6 +6,9 @@ namespace Cinder.Game.Tests.puzzle.grid;
 [Collection(GridCollection.Name)]
 public sealed class CoordinateTests : IDisposable
 {
+    // Tests elsewhere size the grids too; each test here starts from the start-up values.
+    public CoordinateTests() => Dispose();
+
     public void Dispose()
     {
         Coordinate.Reset();

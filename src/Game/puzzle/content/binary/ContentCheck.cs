@@ -69,11 +69,13 @@ internal static class ContentCheck
 
     private static bool IsPermutation(byte[] index)
     {
-        Span<bool> seen = stackalloc bool[MaxCells];
+        // One bit per possible entry: a byte has 256 values.
+        Span<ulong> seen = stackalloc ulong[MaxCells / 64];
         foreach (byte entry in index)
         {
-            if (entry >= index.Length || seen[entry]) return false;
-            seen[entry] = true;
+            ulong bit = 1UL << (entry & 63);
+            if (entry >= index.Length || (seen[entry >> 6] & bit) != 0) return false;
+            seen[entry >> 6] |= bit;
         }
         return true;
     }

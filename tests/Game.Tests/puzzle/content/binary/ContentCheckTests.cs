@@ -64,4 +64,23 @@ public class ContentCheckTests
         Assert.Equal(1, root.packages![1].levels![1].blockcount);
         Assert.Null(root.packages[2].levels);
     }
+
+    [Fact]
+    public void The_registered_codec_is_the_checked_load()
+    {
+        try
+        {
+            DataRootCodec.Register();
+            IContentCodec<Data.Root> codec = DataContainer<Data.Root>.Codec!;
+            Assert.Same(DataRootCodec.Instance, codec);
+            Assert.Null(codec.Decode(FileWith(l => l.index = [0, 0])));
+            Assert.Null(codec.Decode(Hex("0801")));
+            byte[] sound = FileWith(_ => { });
+            Assert.Equal(Hex(sound), Hex(codec.Encode(codec.Decode(sound)!)));
+        }
+        finally
+        {
+            DataContainer<Data.Root>.Codec = null;
+        }
+    }
 }

@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Cinder.Engine;
+
+/// <summary>
+/// The level thumbnails "thumb/lv_thumb_" + pack name + "_" + pack number + "_" + level number: a
+/// picture drawn from the level's own grid (each piece's cells in its colour, obstacles dark) when a
+/// tile first asks for it, on a quad laid out in the level's grid units from its bottom-left corner,
+/// so the tile centres it by its bounds. A name that matches no level of the content gives none.
+/// </summary>
+public static class LevelThumbnails
+{
+    public const string Prefix = "thumb/lv_thumb_";
+
+    /// <summary>Largest world size of a thumbnail on a tile; a level's cells are sized to fit it.</summary>
+    public const float MaxWorldSize = 1.3f;
+
+    private const int CellPixels = 20;
+    private const int GapPixels = 2;
+
+    private static readonly Color Obstacle = Color.FromBytes(70, 64, 84);
+
+    private static readonly Color[] PieceColors =
+    {
+        Color.FromBytes(242, 140, 56), Color.FromBytes(46, 196, 182), Color.FromBytes(155, 93, 229),
+        Color.FromBytes(255, 209, 102), Color.FromBytes(239, 71, 111), Color.FromBytes(17, 138, 178),
+        Color.FromBytes(6, 214, 160), Color.FromBytes(255, 140, 180),
+    };
+
+    public readonly record struct Thumbnail(Mesh Mesh, string PictureName);
+
+    public static string ResourceName(string? packageName, int packageNum, int levelNum) =>
+        Prefix + packageName + "_" + packageNum.ToString(CultureInfo.InvariantCulture) + "_" + levelNum.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The thumbnail of that name; its picture is registered on first use.</summary>
+    public static Thumbnail? Load(string name)
+    {
+        var level = Find(name);
+        if (level == null || level.width <= 0 || level.height <= 0) return null;
+        var pictures = EngineHost.Current.Pictures;
+        if (!pictures.Contains(name))
+        {
+            int w = level.width * CellPixels, h = level.height * CellPixels;
+            pictures.Add(new Picture(name, w, h, () => Draw(level)));
+        }
+        var cell = MaxWorldSize / Math.Max(level.width, level.height);
+        return new Thumbnail(Quad(level.width * cell, level.height * cell), name);
+    }
+
+    private static Data.Level? Find(string name)
+    {
+        var packs = DataContainer<Data.Root>.Data?.packages;
+        if (packs == null || !name.StartsWith(Prefix, StringComparison.Ordinal)) return null;
+        foreach (var pack in packs)
+        {
+            if (pack.levels == null) continue;
+            foreach (var level in pack.levels)
+                if (ResourceName(pack.name, pack.num, level.num) == name) return level;
+        }
+        return null;
+    }
+
+    /// <summary>The level's cells, row 0 at the bottom of the picture.</summary>
+    internal static PixelBuffer Draw(Data.Level level)
+    {
+        var buffer = new PixelBuffer(level.width * CellPixels, level.height * CellPixels);
+        if (level.level != null)
+            for (var i = 0; i < level.level.Count; i++)
+            {
+                var colour = PieceColors[i % PieceColors.Length];
+                if (level.level[i] == null) continue;
+                foreach (var cell in level.level[i]) FillCell(buffer, level, cell, colour);
+            }
+        if (level.hinder != null)
+            foreach (var cell in level.hinder) FillCell(buffer, level, cell, Obstacle);
+        return buffer;
+    }
+
+    private static void FillCell(PixelBuffer buffer, Data.Level level, byte cell, Color colour)
+    {
+        int x = cell % level.width, y = cell / level.width;
+        if (y >= level.height) return;
+        var left = x * CellPixels + GapPixels / 2;
+        var top = (level.height - 1 - y) * CellPixels + GapPixels / 2;
+        var size = CellPixels - GapPixels;
+        for (var py = 0; py < size; py++)
+            for (var px = 0; px < size; px++)
+            {
+                // A soft corner: the outermost pixel of each corner stays clear.
+                var edgeX = px == 0 || px == size - 1;
+                var edgeY = py == 0 || py == size - 1;
+                if (edgeX && edgeY) continue;
+                buffer.SetPixel(left + px, top + py, colour);
+            }
+    }
+
+    private static Mesh Quad(float w, float h) => new()
+    {
+        Vertices = new[] { new Vector3(0f, 0f, 0f), new Vector3(w, 0f, 0f), new Vector3(w, h, 0f), new Vector3(0f, h, 0f) },
+        Uvs = new[] { new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(0f, 1f) },
+        Colors = new[] { Color.White, Color.White, Color.White, Color.White },
+        Triangles = new[] { 0, 1, 2, 0, 2, 3 },
+    };
+}

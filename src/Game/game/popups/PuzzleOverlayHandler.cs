@@ -1,0 +1,13 @@
+using Cinder.Engine;
+
+/// <summary>The play flow's overlay: registered with the other screens; nothing opens it, and it does nothing.</summary>
+public sealed class PuzzleOverlayHandler : Component, IUIOverlay
+{
+    public const string OverlayName = "PuzzleOverlay";
+
+    public void OnEnterUIOveray(object param) { }
+
+    public void OnLeaveUIOveray() { }
+
+    public void DoDataExchange() { }
+}

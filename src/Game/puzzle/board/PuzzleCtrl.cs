@@ -1,0 +1,204 @@
+using System.Numerics;
+using Cinder.Engine;
+
+/// <summary>
+/// The board controller: plays one level on the board. It lays the level out (<see cref="LoadLevel"/>),
+/// turns touches into moves, decides accepted and refused drops, detects the solved board and reports it
+/// 0.2 s after the solving drop, reveals hints and runs the tutorial. It owns every widget in its six
+/// lists; each list is a pool indexed like the level's data and reused from level to level.
+/// </summary>
+/// <remarks>
+/// Scene contract (the anchors are scene values): the controller's local scale is 1; the board anchor
+/// <see cref="blockPosition"/> stands at the controller's place; the drag layer <see cref="moveListRoot"/>
+/// and the slot parent <see cref="blockBGs"/> stand at the tray root's place, all unscaled. A piece's cell
+/// boxes keep their offset from the controller to the tray root, so with these places the piece positions
+/// read under the drag layer, the ghost positions read under the board anchor and the world positions the
+/// drop test reads all give the same board cells.
+/// Depths (smaller is nearer): board cells 5 (world), obstacles -0.5 under the board anchor, pieces,
+/// shadows and slots -1, the hint anchor -5 (world), a held piece -9, body sprites -10 under their piece,
+/// the tutorial hand -20 under its piece and -30 (world) at the end of its slide.
+/// </remarks>
+public sealed partial class PuzzleCtrl : Component
+{
+    public const string BoxTag = BoxHandler.Tag;
+    public const string ClearMethod = nameof(PuzzleClear);
+    public const float ClearDelay = 0.2f;
+    public const float FixPos = 0.54f;
+    public const float FixUpScale = 1.05f;
+
+    public static readonly Color PieceColor = new(1f, 1f, 1f, 1f);
+    public static readonly Color ShadowColor = new(1f, 1f, 1f, 0.5f);
+    public static readonly Color HintColor = new(1f, 1f, 1f, 0.3f);
+    public static readonly Point NoPoint = new(-10, -10);
+
+    /// <summary>Raised 0.2 s after the drop that solved the board.</summary>
+    public event Action? onPuzzleClear;
+
+    /// <summary>Raised at the end of <see cref="LoadLevel"/> for a new level.</summary>
+    public event Action? onPuzzleStartAnimation;
+
+    /// <summary>Raised right after <see cref="onPuzzleClear"/>.</summary>
+    public event Action? onPuzzleEndAnimation;
+
+    public Camera? viewCamera;
+    public SceneObject? hintPosition;
+    public SceneObject? blockPosition;
+    public SceneObject? bgRoot;
+    public SceneObject? blockBGs;
+    public SceneObject? endPoint;
+    public SceneObject? moveListRoot;
+    public SceneObject? blockListRoot;
+    public List<BlockRootHandler> blockRootWidgets = new();
+    public List<BlockBoardWidgetHandler> blockBoardRootWidgets = new();
+    public List<BlockRootHandler> blockShadowRootWidgets = new();
+    public List<BlockRootHandler> blockHintRootWidgets = new();
+    public List<BoardWidgetHandler> boardWidgets = new();
+    public List<HinderWidgetHandler> hinderWidgets = new();
+    public BlockRootHandler? currentRoot;
+    public BlockRootHandler? currentRootTutorial;
+    public BlockRootHandler? currentHintRoot;
+    public BlockRootHandler? currentShadowRoot;
+    public BoxHandler? currentBox;
+    public Vector3 currentClickPosition = Vector3.Zero;
+    public List<int> solution = new();
+    public Point prevPoint = NoPoint;
+    public bool isTutorial;
+    public SceneObject? handSprite;
+    public SceneObject? tutorialPage1;
+    public Data.Level? currentlevel;
+    public Sequence? seq;
+    public int moveCount;
+
+    // The tray layout launched by the last LoadLevel; a newer LoadLevel stops it before it runs.
+    private Routine? trayRoutine;
+
+    // Set when a solve has been scheduled for the level on the board; cleared by LoadLevel.
+    private bool clearScheduled;
+
+    // The fly-back of the last refused piece; a pick of that piece ends it.
+    private Tween? flyBack;
+
+    public int MoveCount => moveCount;
+
+    protected override void OnEnable()
+    {
+        InputManager.onMouseDown += OnMouseDown;
+        InputManager.onMouseDrag += OnMouseDrag;
+        InputManager.onMouseUp += OnMouseUp;
+    }
+
+    protected override void OnDisable()
+    {
+        InputManager.onMouseDown -= OnMouseDown;
+        InputManager.onMouseDrag -= OnMouseDrag;
+        InputManager.onMouseUp -= OnMouseUp;
+    }
+
+    /// <summary>
+    /// Lays <paramref name="level"/> out. A restart keeps every widget, the ghosts and the solution, and puts
+    /// the pieces back in the tray; a new level rebuilds the pools to the level's counts and raises
+    /// <see cref="onPuzzleStartAnimation"/>. Either way the tray is laid out a moment later, the move count
+    /// starts at 0 and the level can be reported solved once.
+    /// </summary>
+    public void LoadLevel(Data.Level level, bool isRestart)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        HintCoordinate.width = level.width;
+        HintCoordinate.height = level.height;
+        SetScale(blockListRoot, 1f);
+        SetScale(blockBGs, 1f);
+        currentlevel = level;
+        moveCount = 0;
+
+        // A layout still waiting would measure the tray after this one has shrunk it.
+        StopRoutine(trayRoutine);
+        trayRoutine = null;
+        CancelInvoke(ClearMethod);
+        clearScheduled = false;
+        ReleaseHeld();
+
+        if (isRestart)
+        {
+            ResetBlockScale();
+            // The pieces are going back to the tray: none of them covers a board cell any more.
+            foreach (var piece in blockRootWidgets) piece.SetStartPoint();
+            StartTrayLayout();
+            ResetHintBlock();
+            if (isTutorial)
+            {
+                StopHandSequence();
+                HideHand();
+                TutorialHint();
+            }
+            return;
+        }
+
+        GenerateBlock();
+        GenerateHintRoot();
+        StartTrayLayout();
+        GenerateBg();
+        SetSolution();
+        onPuzzleStartAnimation?.Invoke();
+    }
+
+    /// <summary>Every piece back under the tray root, keeping its world place.</summary>
+    public void ResetBlockScale()
+    {
+        if (blockListRoot == null) return;
+        foreach (var piece in blockRootWidgets) piece.Transform.SetParent(blockListRoot.Transform, true);
+    }
+
+    /// <summary>The cell of a level index on the current level's own grid.</summary>
+    public Point IndexToPuzzle(int index)
+    {
+        var w = Math.Max(1, currentlevel?.width ?? 1);
+        return new Point(index % w, index / w);
+    }
+
+    public void StartPuzzleAnimation() => onPuzzleStartAnimation?.Invoke();
+
+    public void ClearAnimation() => onPuzzleEndAnimation?.Invoke();
+
+    public void EndPuzzleAnimation() => onPuzzleEndAnimation?.Invoke();
+
+    public void DisableHinder()
+    {
+        foreach (var h in hinderWidgets) h.SceneObject.SetActive(false);
+    }
+
+    public void EnableHinder()
+    {
+        foreach (var h in hinderWidgets)
+        {
+            h.SceneObject.SetActive(true);
+            h.Transform.TweenLocalScale(Vector3.Zero, 0.3f).From().SetEase(Ease.Linear);
+        }
+    }
+
+    public void EnableBlockRoot()
+    {
+        foreach (var piece in blockRootWidgets)
+        {
+            piece.SceneObject.SetActive(true);
+            piece.Transform.TweenLocalPosition(piece.Transform.LocalPosition - new Vector3(0f, 10f, 0f), 1f).From().SetEase(Ease.Linear);
+        }
+    }
+
+    /// <summary>Turns off the collider on each piece's root object. Nothing in the game calls it.</summary>
+    public void OffBlockRootBoxCollider()
+    {
+        foreach (var piece in blockRootWidgets)
+            if (piece.GetComponent<BoxCollider>() is { } c) c.Enabled = false;
+    }
+
+    private void StartTrayLayout()
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        trayRoutine = StartRoutine(GeneratePixBlock());
+    }
+
+    private static void SetScale(SceneObject? so, float scale)
+    {
+        if (so != null) so.Transform.LocalScale = new Vector3(scale);
+    }
+}

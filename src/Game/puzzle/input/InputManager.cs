@@ -1,0 +1,68 @@
+using System.Numerics;
+using Cinder.Engine;
+
+/// <summary>
+/// The touch hub: turns the first touch into pointer callbacks (down, up, held, moved) and the back key
+/// into a fifth, all static so that any component can subscribe without holding the hub. Positions are
+/// screen pixels of the touch, depth 0. Subscribers remove their handlers when they are disabled.
+/// Nothing is raised while the game's time scale is 0. Main thread only, once per frame.
+/// </summary>
+/// <remarks>
+/// On the frame a touch begins, down is raised first and then, because the press also counts as held,
+/// press and (when the touch is not where the previous one ended) drag; on the frame it ends only up.
+/// </remarks>
+public sealed class InputManager : SingletonComponent<InputManager>
+{
+    /// <summary>The least time in seconds of game clock between two back-key callbacks.</summary>
+    public static float timeEscapeInterval = 0.6f;
+
+    public bool buttonDown;
+    public Vector3 mousePosition;
+    public float timeEscape;
+
+    public static event Action<Vector3>? onMouseDown;
+    public static event Action<Vector3>? onMouseUp;
+    public static event Action<Vector3>? onMousePress;
+    public static event Action<Vector3>? onMouseDrag;
+    public static event Action? onEscape;
+
+    /// <summary>The next back-key callback waits at least <see cref="timeEscapeInterval"/> from now.</summary>
+    public void ResetAndroidEscapeKeyState() => timeEscape = (float)Host.Clock.Time;
+
+    protected override void Update()
+    {
+        if (Host.Clock.TimeScale <= 0f) return;
+        var input = Host.Input;
+        if (input.PointerHeld || input.PointerReleased) TouchStep(input);
+
+        if (input.BackReleased && Host.Clock.Time - timeEscape > timeEscapeInterval)
+        {
+            timeEscape = (float)Host.Clock.Time;
+            onEscape?.Invoke();
+        }
+    }
+
+    private void TouchStep(InputState input)
+    {
+        var p0 = mousePosition;
+        var touch = new Vector3(input.PointerPosition, 0f);
+        if (input.PointerPressed && !buttonDown)
+        {
+            buttonDown = true;
+            mousePosition = touch;
+            onMouseDown?.Invoke(mousePosition);
+        }
+        if (input.PointerReleased && buttonDown)
+        {
+            buttonDown = false;
+            mousePosition = touch;
+            onMouseUp?.Invoke(mousePosition);
+        }
+        if (input.PointerHeld && buttonDown)
+        {
+            onMousePress?.Invoke(mousePosition);
+            mousePosition = touch;
+            if (p0 != touch) onMouseDrag?.Invoke(mousePosition);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Cinder.Engine;
+
+/// <summary>
+/// One cell of a piece widget: of a real piece, its shadow or its hint ghost. The template carries the
+/// cell's sprite (a textured quad whose mesh bounds the board controller reads for its half-cell shift),
+/// a box collider for picking and the tag "_box". A ghost's box never takes touches.
+/// </summary>
+public class BoxHandler : Component, IWidget
+{
+    public const string Tag = "_box";
+
+    /// <summary>The cell's picture; its colour is what the hint pulse fades.</summary>
+    public MeshRenderer? Sprite => GetComponent<MeshRenderer>();
+
+    public BoxCollider? Collider => GetComponent<BoxCollider>();
+
+    public virtual void DoDataExchange()
+    {
+    }
+
+    /// <summary>Called once by the piece widget for each box it builds: ghosts get no collider.</summary>
+    public void SetData(bool isHint)
+    {
+        var collider = Collider;
+        if (collider != null) collider.Enabled = !isHint;
+    }
+}

@@ -1,0 +1,12 @@
+/// <summary>
+/// Ad audio: the hook through which the director hands over the ad network's application id and mutes
+/// ad sound together with the music. The stand-in networks play no sound, so muting has nothing to do.
+/// </summary>
+public static class AdsVolume
+{
+    public static bool isInitialized;
+
+    public static void Initialize(string appId) => isInitialized = true;
+
+    public static void SetAdsMuted(bool muted) { }
+}

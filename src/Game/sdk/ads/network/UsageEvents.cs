@@ -1,0 +1,19 @@
+using Fenwarth.Diagnostics;
+
+namespace Fenwarth.Ads;
+
+/// <summary>
+/// The platform's usage-event service: custom events by name. On this build an event is a debug line
+/// and a notice to <see cref="Sent"/> (where a platform service would take it).
+/// </summary>
+public static class UsageEvents
+{
+    /// <summary>Raised with the name of every custom event.</summary>
+    public static event Action<string>? Sent;
+
+    public static void CustomEvent(string name)
+    {
+        Debugger.Log("UsageEvents.CustomEvent : " + name);
+        Sent?.Invoke(name);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Net.Http;
+using Cinder.Engine;
+
+namespace Fenwarth;
+
+/// <summary>
+/// The SDK's HTTP GETs. A request starts at once and is awaited by a routine on the shared task host
+/// that looks at the task once per frame, so the main thread never blocks. Redirects are not followed.
+/// Addresses are sent exactly as built (no re-escaping of the query). Failures are never thrown.
+/// </summary>
+internal static class HttpGet
+{
+    private const int MaxPageBytes = 4 * 1024 * 1024;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        AllowAutoRedirect = false,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+    })
+    {
+        Timeout = TimeSpan.FromSeconds(15),
+        MaxResponseContentBufferSize = MaxPageBytes,
+    };
+
+    /// <summary>An absolute address kept byte for byte as given; null when it is not one.</summary>
+    public static Uri? ExactUri(string url)
+    {
+        var options = new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true };
+        return Uri.TryCreate(url, in options, out var uri) && uri.IsAbsoluteUri ? uri : null;
+    }
+
+    /// <summary>Sends the GET and forgets the reply; the wait runs as a routine. Null when nothing was started.</summary>
+    public static Routine? SendAndForget(Uri uri)
+    {
+        var task = Start(uri);
+        if (task == null) return null;
+        _ = task.ContinueWith(static t =>
+        {
+            if (t.IsCompletedSuccessfully) t.Result.Dispose();
+            else _ = t.Exception; // observed: the reply and its errors are never read
+        }, TaskScheduler.Default);
+        return TaskManager.StartRoutine(WaitFor(task));
+    }
+
+    /// <summary>Fetches the page text; <paramref name="done"/> gets it, or null on any failure, on the main thread.</summary>
+    public static Routine? FetchText(Uri uri, Action<string?> done)
+    {
+        Task<string> task;
+        try { task = Client.GetStringAsync(uri); }
+        catch (Exception ex) when (ex is InvalidOperationException or HttpRequestException or ArgumentException)
+        {
+            PlatformLog.Warning("HttpGet : " + uri.GetLeftPart(UriPartial.Path) + " could not be requested (" + ex.Message + ")");
+            done(null);
+            return null;
+        }
+        return TaskManager.StartRoutine(WaitForText(task, done));
+    }
+
+    private static Task<HttpResponseMessage>? Start(Uri uri)
+    {
+        try { return Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead); }
+        catch (Exception ex) when (ex is InvalidOperationException or HttpRequestException or ArgumentException)
+        {
+            PlatformLog.Warning("HttpGet : " + uri.GetLeftPart(UriPartial.Path) + " could not be requested (" + ex.Message + ")");
+            return null;
+        }
+    }
+
+    private static IEnumerator WaitFor(Task task)
+    {
+        while (!task.IsCompleted) yield return null;
+    }
+
+    private static IEnumerator WaitForText(Task<string> task, Action<string?> done)
+    {
+        while (!task.IsCompleted) yield return null;
+        done(task.IsCompletedSuccessfully ? task.Result : Observe(task));
+    }
+
+    private static string? Observe(Task task)
+    {
+        _ = task.Exception;
+        return null;
+    }
+}

@@ -1,0 +1,505 @@
+/// <summary>
+/// Makes puzzle levels for a pack and edits pack files. Levels come from random growth over a board of random
+/// size with holes, or over a board the designer drew (with obstacles and non-cells); every piece becomes a
+/// shape id of <see cref="BlockTemplate"/>, and the found levels are added to the pack file of
+/// <see cref="packageName"/>. The generator keeps its last parameters, board and levels in its fields until
+/// the next call. It touches no scene: its random source, its files and its log are handed in.
+/// </summary>
+/// <remarks>
+/// Board grids are arrays of columns, <c>grid[x][y]</c>, row 0 at the bottom: 0 a free cell, k (k &gt;= 1) a
+/// cell of piece k, -1 no cell, -2 an obstacle cell. A level's cell is the byte x + width * y, so a board
+/// has at most 256 cells.
+/// </remarks>
+public partial class EditGenerator
+{
+    /// <summary>Growth directions: U is y + 1, D y - 1, L x - 1, R x + 1.</summary>
+    public enum Direction
+    {
+        U = 0,
+        D = 1,
+        L = 2,
+        R = 3,
+    }
+
+    public const int AttemptsPerLevel = 9999;
+    public const int GrowthsPerBoard = 1000;
+    public const int MaxBoardCells = 256;
+
+    public string? packageName;
+    public int width = 5;
+    public int height = 5;
+    public int widthMin = 5;
+    public int widthMax = 5;
+    public int heightMin = 5;
+    public int heightMax = 5;
+    public int minBlockTile = 4;
+    public int maxBlockTile = 6;
+    public int blockCount = 4;
+
+    /// <summary>Shape id per piece of the last converted board.</summary>
+    public byte[]? blockNumber;
+
+    /// <summary>Kept for the editor's parameter set; nothing reads it.</summary>
+    public byte[]? hinderLocations;
+
+    /// <summary>A shape may appear overlapBlockCount + 1 times in one level.</summary>
+    public int overlapBlockCount = 1;
+
+    public bool isSpecial;
+    public bool isCustomBoard;
+
+    /// <summary>Cells of the board that the pieces leave out: holes of a random board, uncovered free cells of a drawn one.</summary>
+    public int hinderCount;
+
+    /// <summary>Cells the pieces must cover.</summary>
+    public int totalBoardCount;
+
+    /// <summary>The committed board: the pieces placed so far.</summary>
+    public int[][]? board;
+
+    /// <summary>The drawn board handed in by the editor; never changed here.</summary>
+    public int[][]? customBoard;
+
+    /// <summary>The working board of the piece being grown.</summary>
+    public int[][]? copyBoard;
+
+    /// <summary>The size of each piece, in growth order.</summary>
+    public List<int> blockCountGroup = new();
+
+    /// <summary>The levels found by the current call.</summary>
+    public List<Data.Level> generatedLevels = new();
+
+    /// <summary>True when every piece of the last converted board matched a shape.</summary>
+    public bool boardVerified;
+
+    /// <summary>Copy of the last drawn board handed to the partitioner method; nothing reads it.</summary>
+    public int[][]? lastModifiedBoard;
+
+    private static readonly (int Dx, int Dy)[] Steps = [(0, 1), (0, -1), (-1, 0), (1, 0)];
+
+    private readonly ToolFileSystem files;
+    private readonly Random random;
+    private readonly ToolLog log;
+
+    // Scratch of the growth, reused from attempt to attempt.
+    private readonly List<Point> frontier = new();
+    private readonly int[] floodStack = new int[MaxBoardCells];
+    private readonly int[] seen = new int[MaxBoardCells];
+    private int seenStamp;
+
+    // True while the free cells of the committed board are known to form at most one region.
+    private bool committedConnected;
+
+    /// <param name="files">Where the pack files are read and written.</param>
+    /// <param name="random">The random source; the shared one when none is given (levels then cannot be remade).</param>
+    /// <param name="log">Where messages go; standard output and error when none is given.</param>
+    public EditGenerator(ToolFileSystem files, Random? random = null, ToolLog? log = null)
+    {
+        ArgumentNullException.ThrowIfNull(files);
+        this.files = files;
+        this.random = random ?? Random.Shared;
+        this.log = log ?? ToolLog.Standard;
+    }
+
+    /// <summary>Called with (levels found, levels asked for) each time a level is found.</summary>
+    public Action<int, int>? LevelFound { get; set; }
+
+    /// <summary>
+    /// Stores the arguments in the fields, generates <paramref name="levelCount"/> levels and, when every one
+    /// was found, saves them at <paramref name="index"/> (-1 appends). True when the pack file was written.
+    /// An index outside the pack (below -1 or beyond its level count) is refused before anything is generated.
+    /// </summary>
+    public bool GenerateLevels(string? packageName, int levelCount, int widthMin, int widthMax, int heightMin, int heightMax,
+        int minBlockTile, int maxBlockTile, int blockCount, int overlapBlockCount, int hinderCount, bool isSpecial,
+        bool isCustomBoard, int[][]? customBoard, int index)
+    {
+        generatedLevels.Clear();
+        this.packageName = packageName;
+        this.widthMin = widthMin;
+        this.widthMax = widthMax;
+        this.heightMin = heightMin;
+        this.heightMax = heightMax;
+        this.minBlockTile = minBlockTile;
+        this.maxBlockTile = maxBlockTile;
+        this.blockCount = blockCount;
+        this.overlapBlockCount = overlapBlockCount;
+        this.hinderCount = hinderCount;
+        this.isSpecial = isSpecial;
+        this.isCustomBoard = isCustomBoard;
+        this.customBoard = customBoard;
+
+        if (!CheckPackageName(packageName)) return false;
+        if (blockCount < 1)
+        {
+            log.Error("Invalid Configuration - blockCount must be at least 1.");
+            return false;
+        }
+        if (isCustomBoard)
+        {
+            if (!CheckDrawnBoard(customBoard)) return false;
+            blockCountGroup.Clear();
+            width = customBoard!.Length;
+            height = customBoard[0].Length;
+            totalBoardCount = CountCells(customBoard, 0);
+        }
+        else
+        {
+            if (maxBlockTile * blockCount < widthMin * heightMin || widthMax * heightMax < blockCount * minBlockTile)
+            {
+                log.Error("Invalid Configuration - Either maxBlockTile too big or minBlockTile too small.");
+                return false;
+            }
+            if (widthMin < 1 || heightMin < 1 || widthMin > widthMax || heightMin > heightMax || widthMax * heightMax > MaxBoardCells)
+            {
+                log.Error("Invalid Configuration - board sizes must run from at least 1 up, and a board holds at most 256 cells.");
+                return false;
+            }
+        }
+        totalBoardCount -= hinderCount;
+
+        if (!CheckInsertIndex(index)) return false;
+        if (!FindLevels(levelCount)) return false;
+        return SaveCore(index, out _);
+    }
+
+    /// <summary>
+    /// Runs up to <paramref name="attempts"/> attempts for each of <paramref name="levelCount"/> levels with the
+    /// parameters in the fields and collects the found levels in <see cref="generatedLevels"/>; nothing is written.
+    /// False when some level was not found (the others are still attempted).
+    /// </summary>
+    internal bool FindLevels(int levelCount, int attempts = AttemptsPerLevel, bool reportMisses = true)
+    {
+        bool failed = false;
+        for (int l = 0; l < levelCount; l++)
+        {
+            Data.Level? found = null;
+            for (int attempt = 0; attempt < attempts && found == null; attempt++)
+            {
+                if (isCustomBoard ? !CustomInit() : !Init()) continue;
+                InitBlockCountGroup(totalBoardCount);
+                if (!GenerateBoard()) continue;
+                // The duplicate test and the record read the same conversion of the committed board.
+                boardVerified = false;
+                var pieces = ConvertLevel();
+                if (IsTwoEqualsBlock(pieces)) continue;
+                // A piece of no shape fails this attempt only; the next attempt may cut the board better.
+                if (boardVerified) found = ConvertData(pieces);
+            }
+            if (found == null)
+            {
+                if (reportMisses) log.Warning("EditGenerator : no level found in " + attempts + " attempts for level " + (l + 1) + " of " + levelCount);
+                failed = true;
+                continue;
+            }
+            generatedLevels.Add(found);
+            LevelFound?.Invoke(generatedLevels.Count, levelCount);
+        }
+        return !failed;
+    }
+
+    /// <summary>One random board: random size in the bounds, <see cref="hinderCount"/> distinct holes (-1). False fails the attempt.</summary>
+    internal bool Init()
+    {
+        blockCountGroup.Clear();
+        width = random.Next(widthMin, widthMax + 1);
+        height = random.Next(heightMin, heightMax + 1);
+        totalBoardCount = width * height - hinderCount;
+        if (maxBlockTile * blockCount < totalBoardCount || totalBoardCount < blockCount * minBlockTile) return false;
+        if (hinderCount >= width * height) return false;
+
+        board = Blank(board, width, height);
+        for (int h = 0; h < hinderCount; h++)
+        {
+            int x, y;
+            do
+            {
+                x = random.Next(0, width);
+                y = random.Next(0, height);
+            }
+            while (board[x][y] != 0);
+            board[x][y] = -1;
+        }
+        return true;
+    }
+
+    /// <summary>The drawn board as the attempt's board; false when its cells cannot hold the pieces.</summary>
+    internal bool CustomInit()
+    {
+        blockCountGroup.Clear();
+        if (maxBlockTile * blockCount < totalBoardCount || totalBoardCount < blockCount * minBlockTile) return false;
+        board = CopyInto(customBoard!, board);
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the piece sizes: blockCount - 1 in [minBlockTile, maxBlockTile], the last the remainder (not
+    /// clamped, so it may fall outside the bounds), then shuffles them into the growth order.
+    /// </summary>
+    internal void InitBlockCountGroup(int totalBoardCount)
+    {
+        var sizes = new List<int>(blockCount);
+        int sum = 0;
+        for (int i = 1; i < blockCount; i++)
+        {
+            int size = random.Next(minBlockTile, maxBlockTile + 1);
+            sizes.Add(size);
+            sum += size;
+        }
+        sizes.Add(totalBoardCount - sum);
+        blockCountGroup = ShuffleList(sizes);
+    }
+
+    /// <summary>
+    /// Grows every piece of <see cref="blockCountGroup"/> in order (piece number = position + 1), retrying a
+    /// failed piece from the committed board, at most <see cref="GrowthsPerBoard"/> growths in all.
+    /// </summary>
+    internal bool GenerateBoard()
+    {
+        int growths = 0;
+        committedConnected = false;
+        for (int position = 0; position < blockCountGroup.Count; position++)
+        {
+            int size = blockCountGroup[position];
+            // A piece of one cell or less never completes: the size is compared only after a cell is added.
+            if (size < 2) return false;
+            for (int failures = 0; ; failures++)
+            {
+                if (++growths > GrowthsPerBoard) return false;
+                if (GenerateBlocks(position + 1, size))
+                {
+                    board = CopyInto(copyBoard!, board);
+                    committedConnected = true;
+                    break;
+                }
+                // Retrying a piece that no growth order can complete would only spend the growth budget.
+                if (failures == HopelessCheckAfter && !CanGrow(position + 1, size)) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Grows piece <paramref name="blockIndex"/> to <paramref name="count"/> cells on a working copy of the board,
+    /// from the first free cell (lowest row, then leftmost). False when it runs out of room or when a step
+    /// would split the remaining free cells into more than one region.
+    /// </summary>
+    internal bool GenerateBlocks(int blockIndex, int count)
+    {
+        copyBoard = CopyInto(board!, copyBoard);
+        Point start = GetStartCellPoint();
+        if (start.x < 0) return false;
+        copyBoard[start.x][start.y] = blockIndex;
+        int size = 1;
+        if (count < 2) return false;
+
+        // While the free cells are known to form one region, taking a cell whose free neighbours stay joined
+        // around it cannot split them, and the full count is skipped.
+        bool connected = committedConnected && KeepsJoined(copyBoard, start.x, start.y);
+
+        frontier.Clear();
+        frontier.Add(start);
+        Span<int> directions = stackalloc int[4];
+        while (true)
+        {
+            int pick = random.Next(0, frontier.Count);
+            Point cell = frontier[pick];
+            bool grown = false;
+            // Trying the directions in a random order, one drawn at a time, takes the same first free
+            // neighbour as shuffling all four first.
+            directions[0] = 0;
+            directions[1] = 1;
+            directions[2] = 2;
+            directions[3] = 3;
+            for (int left = 4; left > 0 && !grown; left--)
+            {
+                int r = random.Next(0, left);
+                var (dx, dy) = Steps[directions[r]];
+                directions[r] = directions[left - 1];
+                int nx = cell.x + dx;
+                int ny = cell.y + dy;
+                if (nx < 0 || nx >= width || ny < 0 || ny >= height || copyBoard[nx][ny] != 0) continue;
+                copyBoard[nx][ny] = blockIndex;
+                frontier.Add(new Point(nx, ny));
+                size++;
+                grown = true;
+                if (!connected || !KeepsJoined(copyBoard, nx, ny))
+                {
+                    if (CountRegions(copyBoard, 2) > 1) return false;
+                    connected = true;
+                }
+            }
+            if (!grown) frontier.RemoveAt(pick);
+            if (frontier.Count == 0) return false;
+            if (size == count) return true;
+        }
+    }
+
+    /// <summary>The first free cell of the working board, rows from y = 0 and x from 0 within a row; (-1, -1) when none.</summary>
+    internal Point GetStartCellPoint()
+    {
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                if (copyBoard![x][y] == 0) return new Point(x, y);
+            }
+        }
+        return new Point(-1, -1);
+    }
+
+    /// <summary>The number of 4-connected regions of free cells on the working board; every other value is a wall.</summary>
+    public int VacancyGroupCount() => copyBoard == null ? 0 : CountRegions(copyBoard, int.MaxValue);
+
+    // Counts regions of free cells, stopping once the count reaches limit.
+    private int CountRegions(int[][] grid, int limit)
+    {
+        int columns = grid.Length;
+        int rows = columns == 0 ? 0 : grid[0].Length;
+        if (++seenStamp == int.MaxValue)
+        {
+            Array.Clear(seen);
+            seenStamp = 1;
+        }
+        int stamp = seenStamp;
+        int regions = 0;
+        for (int y = 0; y < rows; y++)
+        {
+            for (int x = 0; x < columns; x++)
+            {
+                int c = x * rows + y;
+                if (grid[x][y] != 0 || seen[c] == stamp) continue;
+                if (++regions >= limit) return regions;
+                int top = 0;
+                seen[c] = stamp;
+                floodStack[top++] = c;
+                while (top > 0)
+                {
+                    int at = floodStack[--top];
+                    int cx = at / rows;
+                    int cy = at - cx * rows;
+                    if (cy + 1 < rows) Visit(grid, cx, cy + 1, rows, stamp, ref top);
+                    if (cy > 0) Visit(grid, cx, cy - 1, rows, stamp, ref top);
+                    if (cx > 0) Visit(grid, cx - 1, cy, rows, stamp, ref top);
+                    if (cx + 1 < columns) Visit(grid, cx + 1, cy, rows, stamp, ref top);
+                }
+            }
+        }
+        return regions;
+    }
+
+    // The eight cells around a cell, in ring order: consecutive entries are side neighbours of each other.
+    private static readonly (int Dx, int Dy)[] Ring = [(0, 1), (1, 1), (1, 0), (1, -1), (0, -1), (-1, -1), (-1, 0), (-1, 1)];
+
+    /// <summary>
+    /// True when the free side neighbours of the (just taken) cell are all joined through free cells of the
+    /// ring around it: one run of free ring cells holds all of them, so no region can fall apart there.
+    /// </summary>
+    private bool KeepsJoined(int[][] grid, int x, int y)
+    {
+        Span<bool> free = stackalloc bool[8];
+        int firstBreak = -1;
+        for (int i = 0; i < 8; i++)
+        {
+            int rx = x + Ring[i].Dx;
+            int ry = y + Ring[i].Dy;
+            free[i] = rx >= 0 && rx < width && ry >= 0 && ry < height && grid[rx][ry] == 0;
+            if (!free[i] && firstBreak < 0) firstBreak = i;
+        }
+        if (firstBreak < 0) return true;
+        int runsWithSides = 0;
+        bool inRun = false, runHasSide = false;
+        for (int step = 1; step <= 8; step++)
+        {
+            int i = (firstBreak + step) % 8;
+            if (free[i])
+            {
+                if (!inRun)
+                {
+                    inRun = true;
+                    runHasSide = false;
+                }
+                if ((i & 1) == 0) runHasSide = true;
+            }
+            else if (inRun)
+            {
+                inRun = false;
+                if (runHasSide && ++runsWithSides > 1) return false;
+            }
+        }
+        return true;
+    }
+
+    private void Visit(int[][] grid, int x, int y, int rows, int stamp, ref int top)
+    {
+        int c = x * rows + y;
+        if (grid[x][y] != 0 || seen[c] == stamp) return;
+        seen[c] = stamp;
+        floodStack[top++] = c;
+    }
+
+    private bool CheckPackageName(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+        {
+            log.Error("Invalid PackageName - Please set PackageName");
+            return false;
+        }
+        if (!ToolFileSystem.IsPackName(name))
+        {
+            log.Error("Invalid PackageName - '" + name + "' may hold only letters, digits, '_' and '-'");
+            return false;
+        }
+        return true;
+    }
+
+    private bool CheckDrawnBoard(int[][]? drawn)
+    {
+        string? fault = null;
+        if (drawn == null || drawn.Length == 0 || drawn[0] == null || drawn[0].Length == 0) fault = "no board is drawn";
+        else if (drawn.Any(column => column == null || column.Length != drawn[0].Length)) fault = "the drawn board's columns differ in height";
+        else if (drawn.Length * drawn[0].Length > MaxBoardCells) fault = "the drawn board has more than 256 cells";
+        if (fault == null) return true;
+        log.Error("Invalid Board - " + fault + "; nothing is generated");
+        return false;
+    }
+
+    internal static int CountCells(int[][] grid, int value)
+    {
+        int count = 0;
+        foreach (var column in grid)
+        {
+            foreach (int cell in column)
+            {
+                if (cell == value) count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>A copy of the grid.</summary>
+    public static int[][] Copy(int[][] source) => CopyInto(source, null);
+
+    // Copies into target when it has the same shape, else into a new grid.
+    private static int[][] CopyInto(int[][] source, int[][]? target)
+    {
+        if (target == null || target.Length != source.Length || (source.Length > 0 && target[0].Length != source[0].Length))
+        {
+            target = new int[source.Length][];
+            for (int x = 0; x < source.Length; x++) target[x] = new int[source[x].Length];
+        }
+        for (int x = 0; x < source.Length; x++) source[x].AsSpan().CopyTo(target[x]);
+        return target;
+    }
+
+    private static int[][] Blank(int[][]? grid, int columns, int rows)
+    {
+        if (grid == null || grid.Length != columns || grid[0].Length != rows)
+        {
+            grid = new int[columns][];
+            for (int x = 0; x < columns; x++) grid[x] = new int[rows];
+            return grid;
+        }
+        foreach (var column in grid) Array.Clear(column);
+        return grid;
+    }
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Cinder.Engine;
+
+namespace Cinder.Game.Tests.game;
+
+/// <summary>
+/// The whole game on a headless host: content of small levels written with the game's encoder, the real
+/// boot (boot scene, main scene, director, SDK) and helpers that tap buttons and drag pieces through the
+/// screens' cameras. A data folder given from outside survives the rig, for a second run.
+/// </summary>
+internal sealed class FlowRig : IDisposable
+{
+    public FlowRig(string? dataDir = null, IWallClock? clock = null, Data.Root? content = null)
+    {
+        ResetStatics();
+        Host = new HeadlessHost(new HeadlessOptions { DataDir = dataDir, WallClock = clock });
+        var bytes = FlowContent.Bytes(content ?? FlowContent.Make());
+        Host.Engine.Resources.AddBytes("Data.Root.bin", bytes);
+        Host.Engine.Resources.AddBytes("Data.Root.MASTER.bin", bytes);
+        GameBoot.Register(Host.Engine);
+        DataContainer<Data.Root>.SetPostfix(null);
+        DataContainer<Data.Root>.Reload();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public EngineLog Log => Host.Log;
+
+    public static Data.Root Root => DataContainer<Data.Root>.Data!;
+
+    public SceneObject? CurrentScene => Scene.CurrentScene();
+
+    public PlaySceneHandler Play => Handler<PlaySceneHandler>();
+
+    public PuzzleCtrl Board => Play.puzzleCtrl!;
+
+    public ClearPopupHandler Clear => Handler<ClearPopupHandler>();
+
+    public T Handler<T>() where T : Component => SceneObject.FindObjectsOfType<T>(includeInactive: true).Single();
+
+    /// <summary>Boots the game and waits for the title screen.</summary>
+    public void Boot()
+    {
+        Host.Engine.Scenes.Load(GameBoot.BootScene);
+        Assert.True(Host.RunUntil(() => CurrentScene?.Name == "IntroScene" && Idle, 30f), "the title screen did not come");
+        Settle();
+    }
+
+    /// <summary>No change, show, close or lock runs.</summary>
+    public static bool Idle => !Scene.IsLocked && !Scene.IsPopupShowing && !Scene.IsPopupClosing && !Scene.S.changeRunning;
+
+    /// <summary>Lets running changes and tweens end.</summary>
+    public void Settle(float atLeast = 0.1f)
+    {
+        Host.RunFor(atLeast);
+        Assert.True(Host.RunUntil(() => Idle, 10f), "the screens did not settle");
+    }
+
+    public bool PopupOpen(string name) => Scene.IsPopupOpen(name);
+
+    public string? TopPopup => Scene.CurrentPopup()?.Name;
+
+    /// <summary>Taps an object of a screen at its place, through the camera of its screen.</summary>
+    public void Tap(SceneObject target)
+    {
+        var camera = Scene.FindCameraForObject(target) ?? throw new InvalidOperationException("no camera for " + target.Name);
+        var box = target.GetComponent<BoxCollider>();
+        var at = box == null ? target.Transform.Position : box.WorldBounds.Center;
+        Host.TapWorld(at, camera);
+    }
+
+    /// <summary>Taps the object of that path under a screen ("btn_Play", "topBar/btn_Menu").</summary>
+    public void Tap(string screen, string path) => Tap(Find(screen, path));
+
+    public static SceneObject Find(string screen, string path)
+    {
+        var root = Scene.S.sceneCache.TryGetValue(screen, out var s) ? s
+            : Scene.S.popupCache.TryGetValue(screen, out var p) ? p
+            : throw new InvalidOperationException(screen + " is not registered");
+        var t = Deep(root.Transform, path) ?? throw new InvalidOperationException(path + " is not under " + screen);
+        return t.SceneObject;
+    }
+
+    /// <summary>From the title: Play, then the pack's button; waits for the level popup.</summary>
+    public void OpenPack(string pack)
+    {
+        Tap("IntroScene", "btn_Play");
+        Assert.True(Host.RunUntil(() => CurrentScene?.Name == "PackageScene" && Idle), "no pack screen");
+        Settle();
+        Tap("PackageScene", pack);
+        Assert.True(Host.RunUntil(() => CurrentScene?.Name == "PlayScene" && PopupOpen("LevelPopup") && Idle), "no level popup");
+        Settle(0.6f);
+    }
+
+    /// <summary>Play in the level popup: the bars slide out, the popup closes, the board slides in.</summary>
+    public void StartLevel()
+    {
+        Tap("LevelPopup", "btn_Play");
+        Host.RunFor(0.6f);
+        Settle(0.7f);
+    }
+
+    /// <summary>Before the board tutorial was seen, its page comes first; a tap on it starts the tutorial.</summary>
+    public void PassTutorialPage()
+    {
+        if (Play.tutorialPage is { ActiveSelf: true } page) Tap(page);
+        Host.Frame(2);
+    }
+
+    /// <summary>Drags every piece, in piece order, onto its ghost's cells (the level's solution).</summary>
+    public void SolveBoard()
+    {
+        for (var i = 0; i < Board.blockHintRootWidgets.Count; i++) Drop(i, Board.blockHintRootWidgets[i].currentPoints[0]);
+    }
+
+    /// <summary>Drags piece i by its first box so that its anchor lands on the board cell, allowing for the lift of a piece picked off its tray place.</summary>
+    public void Drop(int i, Point anchor)
+    {
+        var piece = Board.blockRootWidgets[i];
+        var from = piece.boxWidgets[0].Transform.Position;
+        var atStart = Vector3.DistanceSquared(piece.Transform.LocalPosition, piece.startPosition) < 1e-10f;
+        var held = piece.Transform.Position - Board.moveListRoot!.Transform.Position + new Vector3(0f, atStart ? 0f : PuzzleCtrl.LiftHeight, 0f);
+        var target = Coordinate.PuzzleToWorld(anchor);
+        var to = from + new Vector3(target.X - held.X, target.Y - held.Y, 0f);
+        Host.DragWorld(from, to, Board.viewCamera, 6);
+        Host.Frame();
+    }
+
+    /// <summary>Waits for the clear popup and its buttons.</summary>
+    public void WaitForClearButtons()
+    {
+        Assert.True(Host.RunUntil(() => TopPopup == "ClearPopup" && Idle, 5f), "no clear popup");
+        Host.RunFor(0.5f + 1.2f + 0.2f);
+    }
+
+    public int Count(string text, LogType? type = null) =>
+        Log.Entries.Count(e => (type == null || e.Type == type) && e.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        ResetStatics();
+    }
+
+    private static void ResetStatics()
+    {
+        Coordinate.Reset();
+        HintCoordinate.Reset();
+        BlockCoordinate.Reset();
+        SoundHooks.Reset();
+        ClearPopupHandler.closeMessage = "Next";
+        Fenwarth.SdkSettings.Reset();
+        Fenwarth.Native.Reachability.Provider = null;
+    }
+
+    private static Transform? Deep(Transform t, string path)
+    {
+        var direct = t.Find(path);
+        if (direct != null) return direct;
+        foreach (var child in t.Children)
+        {
+            var found = Deep(child, path);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,43 @@
+using Fenwarth;
+
+namespace Cinder.Game.Tests.Sdk.Ads;
+
+public sealed class InterstitialTests : IDisposable
+{
+    private readonly AdTestRig rig = new();
+
+    public void Dispose() => rig.Dispose();
+
+    [Fact]
+    public void An_interstitial_completes_with_true_one_frame_later_without_an_ad()
+    {
+        var kinds = new List<string>();
+        void Prev(AdManager.AdType k) => kinds.Add("prev " + k);
+        void Closed(AdManager.AdType k) => kinds.Add("closed " + k);
+        AdManager.OnPrevShow += Prev;
+        AdManager.OnClosed += Closed;
+        try
+        {
+            bool? result = null;
+            rig.Ads.ShowInterstitial("LevelPopup", true, r => { result = r; kinds.Add("close"); });
+            Assert.Null(result);
+            rig.Host.Frame();
+            Assert.True(result);
+            Assert.Equal(new[] { "prev INTERSTITIAL", "close", "closed INTERSTITIAL" }, kinds);
+            Assert.Null(Fenwarth.Ads.VideoAdPanel.Current);
+        }
+        finally
+        {
+            AdManager.OnPrevShow -= Prev;
+            AdManager.OnClosed -= Closed;
+        }
+    }
+
+    [Fact]
+    public void The_support_mail_escapes_blanks_as_percent_20()
+    {
+        using var mail = new AdTestRig(_ => AdSettings.MailSupport = "support@example.org");
+        mail.Driver.SendMail();
+        Assert.Equal(new[] { "mailto:support@example.org?subject=Cinder%20Tile%20Quest&body=" }, mail.T.Platform.Opened);
+    }
+}
