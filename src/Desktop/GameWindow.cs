@@ -5,7 +5,8 @@ namespace Cinder.Desktop;
 /// <summary>Runs the game in a window: opens it, builds the engine host on it and loops until it closes.</summary>
 internal static class GameWindow
 {
-    public static int Run(LaunchOptions options)
+    /// <param name="boot">What starts on the host: the game's boot unless another (the editor's) is given.</param>
+    public static int Run(LaunchOptions options, Action<EngineHost>? boot = null)
     {
         // The picture tour plays and pays bonuses: without a folder of its own it must not touch the player's.
         var dataDir = Path.GetFullPath(options.DataDir
@@ -47,7 +48,7 @@ internal static class GameWindow
                 if (type != LogType.Log) Console.Error.WriteLine("[" + type + "] " + message);
             };
             if (assets == null) host.Log.Warning("Assets: no assets folder found beside the program or above it.");
-            GameBoot.Start(host);
+            (boot ?? GameBoot.Start)(host);
             if (options.Shots is { } shotsDir)
             {
                 var folder = Path.GetFullPath(shotsDir);

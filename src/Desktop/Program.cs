@@ -13,6 +13,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // The level tools take the rest of the command line as their own: --tools COMMAND [options].
+        if (args.Length > 0 && args[0] == "--tools") return ToolsCommand.Run(args[1..], Console.Out, Console.Error, UserFolders.FindAssets());
+
         var dataDir = new Option<string?>("--data-dir")
         {
             Description = "Folder for settings.json and log.txt (default: $XDG_DATA_HOME/cinder-tile-quest, else ~/.local/share/cinder-tile-quest)",
@@ -39,8 +42,8 @@ public static class Program
             Description = "Play the road of one level and save pictures of its screens into DIR, then quit (uses a fresh data folder unless --data-dir is given)",
             HelpName = "DIR",
         };
-        var editor = new Option<bool>("--editor") { Description = "Open the level editor (not available yet)" };
-        var tools = new Option<bool>("--tools") { Description = "Run the level tools (not available yet)" };
+        var editor = new Option<bool>("--editor") { Description = "Open the game in the level editor" };
+        var tools = new Option<bool>("--tools") { Description = "Run the level tools, first on the line: --tools COMMAND [options] (--tools --help lists them)" };
 
         var root = new RootCommand("Cinder Tile Quest, a block-placing puzzle game.")
         {
@@ -58,8 +61,8 @@ public static class Program
 
     private static int Run(LaunchOptions options)
     {
-        if (options.Editor) return NotAvailable("--editor");
-        if (options.Tools) return NotAvailable("--tools");
+        if (options.Editor) return GameWindow.Run(options, EditorBoot.Start);
+        if (options.Tools) return ToolsCommand.Run([], Console.Out, Console.Error);
         return GameWindow.Run(options);
     }
 

@@ -50,6 +50,7 @@ public static class GameBoot
         var roots = ScreenRoots.Create();
         IntroSceneLayout.Build(roots);
         PlayFlowScreens.Build(roots);
+        EditSceneLayout.Build(roots);
 
         SevenDayBonusPopupLayout.Build(roots);
         DailyBonusPopupLayout.Build(roots);

@@ -13,7 +13,7 @@ internal sealed class FlowRig : IDisposable
     public FlowRig(string? dataDir = null, IWallClock? clock = null, Data.Root? content = null)
     {
         ResetStatics();
-        Host = new HeadlessHost(new HeadlessOptions { DataDir = dataDir, WallClock = clock });
+        Host = new HeadlessHost(new HeadlessOptions { DataDir = dataDir, WallClock = clock, Platform = Platform });
         var bytes = FlowContent.Bytes(content ?? FlowContent.Make());
         Host.Engine.Resources.AddBytes("Data.Root.bin", bytes);
         Host.Engine.Resources.AddBytes("Data.Root.MASTER.bin", bytes);
@@ -23,6 +23,9 @@ internal sealed class FlowRig : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The device: records the addresses the game opens instead of opening them.</summary>
+    public Cinder.Game.Tests.Sdk.TestPlatform Platform { get; } = new();
 
     public EngineLog Log => Host.Log;
 
@@ -59,6 +62,16 @@ internal sealed class FlowRig : IDisposable
     public bool PopupOpen(string name) => Scene.IsPopupOpen(name);
 
     public string? TopPopup => Scene.CurrentPopup()?.Name;
+
+    /// <summary>Closes whatever popups are open (the bonus popups the title opens once the tutorial was seen).</summary>
+    public void CloseAllPopups()
+    {
+        while (Scene.CurrentPopup() is { } top)
+        {
+            Scene.ClosePopup(top.Name);
+            Settle(0.3f);
+        }
+    }
 
     /// <summary>Taps an object of a screen at its place, through the camera of its screen.</summary>
     public void Tap(SceneObject target)
@@ -130,8 +143,34 @@ internal sealed class FlowRig : IDisposable
     public void WaitForClearButtons()
     {
         Assert.True(Host.RunUntil(() => TopPopup == "ClearPopup" && Idle, 5f), "no clear popup");
-        Host.RunFor(0.5f + 1.2f + 0.2f);
+        // Stars from 0.5 s (1.2 s for three), then the buttons fade in over 2 s.
+        Host.RunFor(0.5f + 1.2f + 2.1f);
     }
+
+    /// <summary>Analytics events are written to the log as debug lines; this turns those lines on.</summary>
+    public void RecordEvents() => Fenwarth.Diagnostics.Debugger.EnableLocalLog = true;
+
+    /// <summary>The debug lines of the events of that name, e.g. "StarCount v1:Relax v2:1 v3:3".</summary>
+    public List<string> Events(string name) => Log.Entries
+        .Select(e => e.Message)
+        .Where(m => m.StartsWith(ZEMLOHelper.DebugHead + name + " ", StringComparison.Ordinal) || m == ZEMLOHelper.DebugHead + name)
+        .Select(m => m[ZEMLOHelper.DebugHead.Length..])
+        .ToList();
+
+    /// <summary>Progress as an earlier run would have left it, written before the boot.</summary>
+    public void Progress(Action<Data.Root> change)
+    {
+        change(Root);
+        foreach (var pack in Root.packages!)
+        {
+            pack.SaveContext();
+            foreach (var level in pack.levels!) level.SaveContext();
+        }
+        Root.options.SaveContext();
+    }
+
+    /// <summary>The board tutorial counts as seen, so no tutorial page comes between the level popup and the board.</summary>
+    public void TutorialSeen() => Host.Settings.SetInt("ViewTutorialPage", 1);
 
     public int Count(string text, LogType? type = null) =>
         Log.Entries.Count(e => (type == null || e.Type == type) && e.Message.Contains(text, StringComparison.Ordinal));
@@ -151,6 +190,7 @@ internal sealed class FlowRig : IDisposable
         ClearPopupHandler.closeMessage = "Next";
         Fenwarth.SdkSettings.Reset();
         Fenwarth.Native.Reachability.Provider = null;
+        Fenwarth.Diagnostics.Debugger.EnableLocalLog = false;
     }
 
     private static Transform? Deep(Transform t, string path)

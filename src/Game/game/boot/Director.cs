@@ -67,6 +67,7 @@ public sealed class Director : SingletonComponent<Director>
         IndicatorWithMessage.Hide();
         UIManager.Instance.UseMultiTouch = false;
         Scene.EnableAndroidEscapeEvent = true;
+        BannerAnchorBridge.CheckChangingAnchor(this, 2.5f);
         MainThreadKeeper.Instance?.Initialize();
         if (!string.IsNullOrEmpty(Fenwarth.AdSettings.AppId))
         {

@@ -11,7 +11,7 @@ public static class ClearPopupLayout
 {
     public const string PopupName = ClearPopupHandler.PopupName;
 
-    public static readonly Vector2 PanelSize = new(6.6f, 8.7f);
+    public static readonly Vector2 PanelSize = new(6.6f, 8.45f);
 
     private static readonly Vector2 RowButton = new(2.85f, 1.0f);
     private static readonly Vector2 WideRowButton = new(5.9f, 1.0f);
@@ -24,7 +24,7 @@ public static class ClearPopupLayout
         var h = popup.Handler;
         h.cam = popup.Camera;
         h.curtain = popup.Curtain;
-        var panel = GameUi.PopupFrame(popup, PanelSize, yOffset: 0.3f);
+        var panel = GameUi.PopupFrame(popup, PanelSize, yOffset: 0.45f);
         var target = popup.Root;
 
         h.clearText = GameUi.Label(panel, "clearText", h.clearMessage, GameStyle.TitleSize, new Vector3(0f, 3.18f, -2f), GameStyle.ButtonPrimary,
@@ -65,19 +65,20 @@ public static class ClearPopupLayout
 
     private static void BuildBonusLines(Transform panel, ClearPopupHandler h)
     {
-        var size = new Vector2(PanelSize.X - 0.7f, 1.2f);
-        var info = GameUi.Panel(panel, "bonusInfo", size, new Vector3(0f, 2.3f, GameUi.Front), GameStyle.PanelInset, plain: true);
-        GameUi.Icon(info.Transform, "gift", "gift", 0.7f, new Vector3(-size.X * 0.5f + 0.55f, 0f, GameUi.Front), GameStyle.ButtonPrimary);
-        h.bonusMissionText = GameUi.Label(info.Transform, "bonusMissionText", string.Empty, GameStyle.SmallSize + 0.02f,
+        const float y = 2.6f;
+        var size = new Vector2(PanelSize.X - 0.7f, 1.0f);
+        var info = GameUi.Panel(panel, "bonusInfo", size, new Vector3(0f, y, GameUi.Front), GameStyle.PanelInset, plain: true);
+        GameUi.Icon(info.Transform, "gift", "gift", 0.66f, new Vector3(-size.X * 0.5f + 0.55f, 0f, GameUi.Front), GameStyle.ButtonPrimary);
+        h.bonusMissionText = GameUi.Label(info.Transform, "bonusMissionText", string.Empty, GameStyle.SmallSize,
             new Vector3(0.35f, 0f, GameUi.Front), GameStyle.TextDark, maxWidth: size.X - 1.3f);
         h.bonusInfo = info.SceneObject;
 
-        var before = GameUi.Panel(panel, "bonusBefore", new Vector2(size.X, 0.9f), new Vector3(0f, 2.3f, GameUi.Front), GameStyle.PanelInset, plain: true);
-        GameUi.Icon(before.Transform, "gift", "gift", 0.6f, new Vector3(-size.X * 0.5f + 0.55f, 0f, GameUi.Front), GameStyle.PremiumAccent);
-        h.beforeText = GameUi.Label(before.Transform, "beforeText", string.Empty, GameStyle.BodySize, new Vector3(0.35f, 0f, GameUi.Front),
-            GameStyle.TextDark, maxWidth: size.X - 1.3f);
-        GameUi.Label(before.Transform, "caption", "Bonus mission", GameStyle.SmallSize - 0.04f, new Vector3(0.35f, 0.62f, GameUi.Front),
+        var before = GameUi.Panel(panel, "bonusBefore", size, new Vector3(0f, y, GameUi.Front), GameStyle.PanelInset, plain: true);
+        GameUi.Icon(before.Transform, "gift", "gift", 0.62f, new Vector3(-size.X * 0.5f + 0.55f, 0f, GameUi.Front), GameStyle.PremiumAccent);
+        GameUi.Label(before.Transform, "caption", "Bonus mission", GameStyle.SmallSize - 0.04f, new Vector3(0.35f, 0.22f, GameUi.Front),
             GameStyle.TextMuted);
+        h.beforeText = GameUi.Label(before.Transform, "beforeText", string.Empty, GameStyle.BodySize, new Vector3(0.35f, -0.14f, GameUi.Front),
+            GameStyle.TextDark, maxWidth: size.X - 1.3f);
         h.bonusBefore = before.SceneObject;
     }
 
@@ -116,7 +117,7 @@ public static class ClearPopupLayout
         var counter = GameUi.Label(icon.Transform, "hintCount", "0", 0.24f, new Vector3(0.3f, 0.26f, 2f * GameUi.Front), GameStyle.TextLight, maxWidth: 0.34f);
         GameUi.Sprite(counter.Transform, "badge", GamePictures.Circle, new Vector2(0.4f, 0.4f), new Vector3(0f, 0f, -GameUi.Front * 0.5f), GameStyle.ButtonPrimary);
         h.hintCount = counter;
-        h.plusText = GameUi.Label(icon.Transform, "plusText", "+ 1", GameStyle.HeadingSize, new Vector3(0f, 0.85f, 2f * GameUi.Front), GameStyle.StarOn);
+        h.plusText = GameUi.Label(icon.Transform, "plusText", "+ 1", GameStyle.HeadingSize, new Vector3(0f, 0.85f, 2f * GameUi.Front), GameStyle.ButtonPositive);
         h.plusTextStartPosition = h.plusText.Transform.LocalPosition;
         area.SetActive(false);
     }

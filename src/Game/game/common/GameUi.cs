@@ -184,7 +184,7 @@ public static class GameUi
         return button;
     }
 
-    /// <summary>A round icon button (default size 0.9), the close cross unless another icon is named.</summary>
+    /// <summary>A square icon button with rounded corners (default size 0.9) and no text.</summary>
     public static SceneObject IconButton(Transform parent, string name, string icon, Vector3 localPosition, SceneObject target,
         string? message = null, Color? color = null, float size = 0.9f) =>
         Button(parent, name, null, new Vector2(size, size), localPosition, target, message, color ?? GameStyle.ButtonSecondary, icon);
@@ -193,7 +193,8 @@ public static class GameUi
     /// The frame of a popup: "dim" over the screens below (above the banner strip), and a "panel" of
     /// <paramref name="panelSize"/> centred in the area above the strip, with an optional "title". The
     /// panel slides up when the popup opens and down when it closes (<see cref="PopupAnimation"/> on the
-    /// popup's object). Returns the panel: the popup's parts go on it.
+    /// popup's object). The title leaves room for a <see cref="CloseButton"/>. Returns the panel: the
+    /// popup's parts go on it.
     /// </summary>
     public static Transform PopupFrame<T>(ScreenParts<T> popup, Vector2 panelSize, string? title = null, float yOffset = 0f) where T : Component
     {
@@ -204,7 +205,7 @@ public static class GameUi
         if (title != null)
         {
             Label(panel.Transform, "title", title, GameStyle.HeadingSize, new Vector3(0f, panelSize.Y * 0.5f - 0.62f, Front),
-                GameStyle.TextDark, maxWidth: panelSize.X - 1.6f);
+                GameStyle.TextDark, maxWidth: panelSize.X - 2.3f);
         }
         var anim = popup.Root.AddComponent<PopupAnimation>();
         anim.cam = popup.Camera;

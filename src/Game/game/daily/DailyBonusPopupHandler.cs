@@ -96,7 +96,7 @@ public sealed class DailyBonusPopupHandler : Component, IPopupWnd
         Director.PlayEffect("daily_box");
         var hints = GetHintCount();
         Wallet.Gain("hint", hints, null);
-        // PENDING_ECONOMY: daily supply event
+        EconomyLog.SendEconomyLog(EconomyLog.LOG_FROM.DAILY_BONUS, EconomyLog.LOG_TYPE.SUPPLY, "hint", hints);
         Open(picked, "X" + hints.ToString(CultureInfo.InvariantCulture), GamePictures.HintOnPicked, 0.5f, 0.8f,
             () => Invoke(nameof(OpenAllTreasure), 0.5f));
     }
@@ -155,11 +155,15 @@ public sealed class DailyBonusPopupHandler : Component, IPopupWnd
         Tweens.KillTarget(this);
     }
 
+    /// <summary>The close control takes touches, and shows in its colour, only once every box is open.</summary>
     private void SetCloseEnabled(bool on)
     {
         if (closeCollider == null) return;
         closeCollider.Enabled = on;
-        foreach (var child in closeCollider.Transform.Children) child.SceneObject.SetActive(on);
+        var body = closeCollider.Transform.Find("body")?.SceneObject.GetComponent<SpriteRenderer>();
+        if (body != null) body.Color = on ? GameStyle.ButtonSecondary : GameStyle.ButtonDisabled;
+        var lip = closeCollider.Transform.Find("lip")?.SceneObject.GetComponent<SpriteRenderer>();
+        if (lip != null) lip.Color = GameStyle.Darker(on ? GameStyle.ButtonSecondary : GameStyle.ButtonDisabled, 0.25f);
     }
 
     private static SceneObject? Part(SceneObject box, string name) => box.Transform.Find(name)?.SceneObject;

@@ -45,7 +45,7 @@ public sealed class SevenDayBonusPopupHandler : Component, IPopupWnd
         currentLight = GetLightSprite(day);
         // A day outside the seven pays nothing (the wallet refuses an amount of 0 with a warning).
         if (hints > 0) Wallet.Gain("hint", hints, null);
-        // PENDING_ECONOMY: seven-day supply event
+        EconomyLog.SendEconomyLog(EconomyLog.LOG_FROM.SEVEN_DAY_BONUS, EconomyLog.LOG_TYPE.SUPPLY, "hint", hints);
         PrefsHelper.intValue[BonusCalendar.DayFlagKey(day)] = 1;
         if (day < 6) Notification.Register(false);
         else

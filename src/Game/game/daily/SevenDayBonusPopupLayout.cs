@@ -26,10 +26,10 @@ public static class SevenDayBonusPopupLayout
                 new Vector3(0f, 0f, 0.05f), GameStyle.StarOn.WithAlpha(0.55f));
             particle.SceneObject.AddComponent<Sparkle>();
             particle.SceneObject.SetActive(false);
-            GameUi.Label(light.Transform, "day", "Day " + (day + 1).ToString(CultureInfo.InvariantCulture), 0.2f,
+            GameUi.Label(light.Transform, "day", "Day " + (day + 1).ToString(CultureInfo.InvariantCulture), 0.23f,
                 new Vector3(0f, -0.6f, GameUi.Front), GameStyle.TextMuted);
             GameUi.Label(light.Transform, "hints", "+" + SevenDayBonusPopupHandler.GetRewardHintCount(day).ToString(CultureInfo.InvariantCulture),
-                0.26f, new Vector3(0f, -0.9f, GameUi.Front), GameStyle.TextDark);
+                0.28f, new Vector3(0f, -0.92f, GameUi.Front), GameStyle.TextDark);
             lights[day] = light;
         }
         h.day1Light = lights[0];

@@ -77,7 +77,7 @@ public sealed class IntroSceneHandler : Component, IGameScene
     public void OnClickContact()
     {
         Director.PlayEffect("button");
-        // PENDING_API: mail composer
+        API.Ins?.SendMail();
     }
 
     public void OnClickRate()

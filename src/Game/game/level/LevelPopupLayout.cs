@@ -11,12 +11,12 @@ public static class LevelPopupLayout
 {
     public const string PopupName = LevelPopupHandler.PopupName;
 
-    public static readonly Vector2 TileSize = new(2.5f, 2.1f);
+    public static readonly Vector2 TileSize = new(2.4f, 2.0f);
 
     private const float TopBarY = 5.35f;
     private const float PanelTop = 4.35f;
     private const float PanelBottom = GameStyle.ContentBottom + 0.15f;
-    private const float PagerY = 0.8f;
+    private const float PagerY = 1.0f;
     private const float PlayY = -3.62f;
 
     public static ScreenParts<LevelPopupHandler> Build(ScreenRoots roots)
@@ -54,9 +54,9 @@ public static class LevelPopupLayout
         h.btnStart = GameUi.Button(b, "btn_Play", "Play", GameStyle.WideButton, new Vector3(0f, PlayY, 0f), target, "OnClick_Play",
             GameStyle.ButtonPrimary, "play", GameStyle.HeadingSize);
 
-        var tip = GameUi.Panel(b, "tutorial", new Vector2(4.6f, 0.8f), new Vector3(0f, PlayY + 1.0f, -1f), GameStyle.Panel, plain: true);
-        GameUi.Label(tip.Transform, "label", "Pick a level, then tap Play", GameStyle.BodySize, new Vector3(0f, 0f, GameUi.Front),
-            GameStyle.TextDark, maxWidth: 4.2f);
+        var tip = GameUi.Panel(b, "tutorial", new Vector2(4.4f, 0.58f), new Vector3(0f, PlayY + 0.86f, -1f), GameStyle.Panel, plain: true);
+        GameUi.Label(tip.Transform, "label", "Pick a level, then tap Play", GameStyle.SmallSize, new Vector3(0f, 0f, GameUi.Front),
+            GameStyle.TextDark, maxWidth: 4.0f);
         h.tutorial = tip.SceneObject;
         tip.SceneObject.SetActive(false);
 
@@ -73,7 +73,7 @@ public static class LevelPopupLayout
     {
         const int columns = 2;
         const int rows = 3;
-        var margin = new Vector2(0.28f, 0.26f);
+        var margin = new Vector2(0.26f, 0.24f);
         var gridHeight = TileSize.Y * rows + margin.Y * (rows - 1);
         var so = new SceneObject("pager", parent);
         so.Transform.LocalPosition = new Vector3(0f, PagerY, 1f);
@@ -96,7 +96,7 @@ public static class LevelPopupLayout
         pager.packageMargin = margin;
         pager.levelTemplate = MakeTile;
         pager.pageIconAlign = PAGE_ICON_ALIGN.BOTTOM;
-        pager.iconMargin = 0.45f;
+        pager.iconMargin = 0.4f;
         pager.iconOffset = 0.42f;
         pager.activePageIcon = p => Dot(p, 0.26f, GameStyle.ButtonPrimary);
         pager.deactivePageIcon = p => Dot(p, 0.2f, GameStyle.TextLight.WithAlpha(0.45f));

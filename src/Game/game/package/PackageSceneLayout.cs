@@ -154,10 +154,15 @@ public static class PackageSceneLayout
             new Color(0f, 0f, 0f, 0.22f), plain: true);
         h.bg = GameUi.Panel(root.Transform, "bg", new Vector2(ButtonWidth, ButtonHeight), Vector3.Zero, GameStyle.BasicAccent, plain: true);
         var face = h.bg.Transform;
-        // A light band on the left holds the pack's initial look: a small stack of tiles.
+        // A light square on the left with a small mosaic of tiles.
         var badge = GameUi.Panel(face, "badge", new Vector2(1.7f, 1.7f), new Vector3(-ButtonWidth * 0.5f + 1.2f, 0f, GameUi.Front),
             new Color(1f, 1f, 1f, 0.22f), plain: true);
-        GameUi.Icon(badge.Transform, "icon", "play", 1.0f, new Vector3(0.05f, 0f, GameUi.Front), GameStyle.TextLight);
+        float[] shades = { 0.95f, 0.6f, 0.6f, 0.95f };
+        for (var i = 0; i < 4; i++)
+        {
+            var at = new Vector3((i % 2 - 0.5f) * 0.6f, (0.5f - i / 2) * 0.6f, GameUi.Front);
+            GameUi.Panel(badge.Transform, "tile" + i, new Vector2(0.52f, 0.52f), at, Color.White.WithAlpha(shades[i]), plain: true);
+        }
         h.packageName = GameUi.Label(face, "packageName", string.Empty, 0.66f, new Vector3(-1.95f, 0.38f, GameUi.Front), GameStyle.TextLight,
             TextAlign.Left, maxWidth: 4.2f);
         GameUi.Sprite(face, "starIcon", FlowPictures.StarOn, new Vector2(0.58f, 0.58f), new Vector3(-1.62f, -0.48f, GameUi.Front));

@@ -39,7 +39,7 @@ public static class FlowPictures
         TwoTone(pictures, ClearNext, GameStyle.ButtonPrimary);
         TwoTone(pictures, ClearRestart, GameStyle.ButtonSecondary);
         TwoTone(pictures, ClearReward, GameStyle.ButtonPositive);
-        TwoTone(pictures, ClearRate, GameStyle.ButtonPrimary);
+        TwoTone(pictures, ClearRate, GameStyle.PremiumAccent);
         TwoTone(pictures, ClearStore, GameStyle.ButtonSecondary);
         pictures.Add(new Picture(Glow, 128, 128, DrawGlow));
     }

@@ -16,12 +16,16 @@ public static class PlaySceneLayout
     public const string SceneName = "PlayScene";
 
     /// <summary>The top of the play area, under the top bar.</summary>
-    public const float EndPointY = 4.15f;
+    public const float EndPointY = 4.95f;
 
-    /// <summary>Where the tray sits relative to the board controller.</summary>
-    public static readonly Vector3 TrayOffset = new(0f, -4.1f, 0f);
+    /// <summary>
+    /// Where the tray sits relative to the board controller. The tray layout hangs the pieces from about
+    /// 2.5 above this point downwards, so two and three rows of pieces stay clear of the board and of the
+    /// banner strip.
+    /// </summary>
+    public static readonly Vector3 TrayOffset = new(0f, -5.63f, 0f);
 
-    private const float TopBarY = 5.2f;
+    private const float TopBarY = 5.66f;
 
     public static ScreenParts<PlaySceneHandler> Build(ScreenRoots roots)
     {
@@ -56,18 +60,20 @@ public static class PlaySceneLayout
         h.topBar = bar;
         h.F.top.self = bar;
         var b = bar.Transform;
-        var back = GameUi.Panel(b, "back", new Vector2(GameStyle.WorldWidth - 0.3f, 2.15f), new Vector3(0f, 0f, 0.5f),
+        var back = GameUi.Panel(b, "back", new Vector2(GameStyle.WorldWidth - 0.24f, 1.28f), new Vector3(0f, 0f, 0.5f),
             GameStyle.Darker(GameStyle.BackgroundTop, 0.3f).WithAlpha(0.85f), plain: true);
         h.F.top.back.self = back;
 
-        const float upper = 0.5f;
-        const float lower = -0.5f;
-        GameUi.IconButton(b, "btn_Menu", "menu", new Vector3(-GameStyle.HalfWidth + 0.75f, upper, 0f), target, "OnClick_Menu");
-        h.btnSound = GameUi.IconButton(b, "btn_sound", "sound", new Vector3(GameStyle.HalfWidth - 0.75f, upper, 0f), target, "OnClick_sound");
-        h.F.top.title = GameUi.Label(b, "title", string.Empty, GameStyle.HeadingSize, new Vector3(0f, upper, 0f), GameStyle.TextLight,
-            maxWidth: GameStyle.WorldWidth - 3.4f);
+        const float button = 0.82f;
+        var edge = GameStyle.HalfWidth - 0.58f;
+        GameUi.IconButton(b, "btn_Menu", "menu", new Vector3(-edge, 0f, 0f), target, "OnClick_Menu", size: button);
+        h.btnRestart = GameUi.IconButton(b, "btn_reStart", "restart", new Vector3(-edge + 0.98f, 0f, 0f), target, "OnClick_reStart", size: button);
+        h.btnSound = GameUi.IconButton(b, "btn_sound", "sound", new Vector3(edge, 0f, 0f), target, "OnClick_sound", size: button);
+        BuildHintButton(b, h, target, new Vector3(edge - 1.0f, 0f, 0f));
 
-        var stars = GameUi.StarRow(b, "stars", 3, 3, 0.56f, new Vector3(0f, lower, 0f), 0.14f);
+        h.F.top.title = GameUi.Label(b, "title", string.Empty, GameStyle.BodySize + 0.04f, new Vector3(0f, 0.24f, 0f), GameStyle.TextLight,
+            maxWidth: 2.9f);
+        var stars = GameUi.StarRow(b, "stars", 3, 3, 0.36f, new Vector3(0f, -0.3f, 0f), 0.08f);
         h.star1 = stars.Transform.Find("star1")?.SceneObject.GetComponent<SpriteRenderer>();
         h.star2 = stars.Transform.Find("star2")?.SceneObject.GetComponent<SpriteRenderer>();
         h.star3 = stars.Transform.Find("star3")?.SceneObject.GetComponent<SpriteRenderer>();
@@ -77,23 +83,20 @@ public static class PlaySceneLayout
             star.PictureName = FlowPictures.StarOn;
             star.Color = Color.White;
         }
-
-        h.btnRestart = GameUi.IconButton(b, "btn_reStart", "restart", new Vector3(-GameStyle.HalfWidth + 0.75f, lower, 0f), target, "OnClick_reStart");
-        BuildHintButton(b, h, target, new Vector3(GameStyle.HalfWidth - 0.8f, lower, 0f));
     }
 
     private static void BuildHintButton(Transform parent, PlaySceneHandler h, SceneObject target, Vector3 at)
     {
         var hint = new SceneObject("hintProcess", parent);
         hint.Transform.LocalPosition = at;
-        hint.AddComponent<BoxCollider>().Size = new Vector3(1.1f, 1.0f, 0f);
+        hint.AddComponent<BoxCollider>().Size = new Vector3(0.95f, 0.95f, 0f);
         var item = hint.AddComponent<UIItem>();
         item.sendMessageTarget = target;
         item.SendMessageOnClickMethodName = "OnClick_Form_hintProcess_btnHint";
         hint.AddComponent<ButtonScaleUp>().onDownScale = new Vector3(0.92f, 0.92f, 1f);
         h.F.hintProcess.self = hint;
         h.btnHint = hint;
-        var icon = GameUi.Sprite(hint.Transform, "btnHint", GamePictures.HintOn, new Vector2(0.92f, 0.92f), Vector3.Zero);
+        var icon = GameUi.Sprite(hint.Transform, "btnHint", GamePictures.HintOn, new Vector2(0.86f, 0.86f), Vector3.Zero);
         h.F.hintProcess.btnHint.self = icon;
         // The badge hangs under the counter, so it shows and hides with it.
         var counter = GameUi.Label(icon.Transform, "countText", "0", 0.26f, new Vector3(0.38f, 0.32f, 2f * GameUi.Front),
@@ -113,7 +116,7 @@ public static class PlaySceneLayout
         var group = new SceneObject("blockBoard", t);
         h.blockBoard = group;
         var ctrlObject = new SceneObject("puzzleCtrl", group.Transform);
-        ctrlObject.Transform.LocalPosition = new Vector3(0f, 0.8f, 1f);
+        ctrlObject.Transform.LocalPosition = new Vector3(0f, 1.5f, 1f);
         var ctrl = ctrlObject.AddComponent<PuzzleCtrl>();
         h.puzzleCtrl = ctrl;
         h.F.puzzleCtrl.self = ctrlObject;
@@ -132,8 +135,8 @@ public static class PlaySceneLayout
         h.moveListRoot = ctrl.moveListRoot;
 
         // The tray's backdrop: a quiet band above the banner strip, behind the pieces.
-        GameUi.Panel(group.Transform, "trayBack", new Vector2(GameStyle.WorldWidth - 0.3f, 2.7f),
-            new Vector3(0f, GameStyle.ContentBottom + 1.5f, 4f), new Color(1f, 1f, 1f, 0.1f), plain: true);
+        GameUi.Panel(group.Transform, "trayBack", new Vector2(GameStyle.WorldWidth - 0.24f, 2.85f),
+            new Vector3(0f, GameStyle.ContentBottom + 0.12f + 1.425f, 4f), new Color(1f, 1f, 1f, 0.08f), plain: true);
 
         var hand = BoardTemplates.CreateTutorialHand(c);
         hand.Name = "handSprite";

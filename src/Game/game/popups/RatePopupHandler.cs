@@ -27,7 +27,7 @@ public sealed class RatePopupHandler : Component, IPopupWnd
             options.SaveContext();
         }
         Fenwarth.Platform.SetRecoverPoint(RecoverPoint);
-        // PENDING_API: store page
+        API.Ins?.RateApp();
         OnEscape();
     }
 

@@ -94,43 +94,86 @@ public sealed class RoadTour : Component
         yield return WaitFor("pack screen", () => IsSceneReady("PackageScene"));
         yield return Shot("02-packs");
 
-        yield return Tap(FirstActive(Scene.CurrentScene(), "PackageWidget"));
+        yield return Tap(FirstActive<PackageWidgetHandler>(Scene.CurrentScene()));
         yield return WaitFor("level popup", () => IsPopupReady("LevelPopup"));
         yield return Shot("03-level-popup");
 
-        yield return Tap(FirstActive(Scene.CurrentPopup(), "LevelWidget"));
+        yield return Tap(FirstActive<LevelWidgetHandler>(Scene.CurrentPopup()));
         yield return new WaitForSeconds(0.5f);
-        yield return Tap(PopupChild("LevelPopup", "btn_Play"));
+        // A tap on the chosen tile may already start it; otherwise the play button does.
+        if (Scene.CurrentPopup()?.Name == "LevelPopup") yield return Tap(PopupChild("LevelPopup", "btn_Play"));
         yield return WaitFor("play screen", () => IsSceneReady("PlayScene") && !Scene.IsPopupOpen());
+        yield return DismissTutorialPage();
         yield return new WaitForSeconds(1f);
         yield return Shot("04-play");
 
         yield return SolveLevel();
         yield return WaitFor("clear popup", () => IsPopupReady("ClearPopup"));
-        yield return new WaitForSeconds(1.2f);
+        // The clear popup fades its buttons in after its stars.
+        yield return new WaitForSeconds(2.5f);
         yield return Shot("05-clear");
 
         Finish();
     }
 
-    /// <summary>Drags every piece of the board onto the place its hint ghost shows.</summary>
+    /// <summary>
+    /// Drags every piece onto the place its hint ghost shows, in piece order (the order the tutorial
+    /// asks for them too).
+    /// </summary>
     private IEnumerator SolveLevel()
     {
         var ctrl = Scene.CurrentScene()?.GetComponentInChildren<PuzzleCtrl>();
-        if (ctrl == null)
+        var cam = ctrl == null ? null : ctrl.viewCamera ?? Scene.FindCameraForObject(ctrl.SceneObject);
+        if (ctrl == null || cam == null)
         {
             Miss("board");
             yield break;
         }
-        var cam = ctrl.viewCamera ?? Scene.FindCameraForObject(ctrl.SceneObject);
         for (var i = 0; i < ctrl.blockRootWidgets.Count && i < ctrl.blockHintRootWidgets.Count; i++)
         {
             var piece = ctrl.blockRootWidgets[i];
             var ghost = ctrl.blockHintRootWidgets[i];
-            if (piece == null || ghost == null || !piece.SceneObject.ActiveInHierarchy || cam == null) continue;
-            yield return Drag(cam, piece.Transform.Position, ghost.Transform.Position);
-            yield return new WaitForSeconds(0.3f);
+            if (piece == null || ghost == null || !piece.SceneObject.ActiveInHierarchy) continue;
+            if (piece.boxWidgets.Count == 0 || ghost.boxWidgets.Count == 0) continue;
+            yield return Place(cam, piece.boxWidgets[0].Transform, ghost.boxWidgets[0].Transform.Position);
+            yield return new WaitForSeconds(0.4f);
         }
+    }
+
+    /// <summary>The first level's "how to play" page goes away with a tap.</summary>
+    private IEnumerator DismissTutorialPage()
+    {
+        var page = Scene.CurrentScene()?.GetComponentInChildren<PuzzleCtrl>()?.tutorialPage1;
+        if (page == null || !page.ActiveInHierarchy) yield break;
+        yield return Tap(page);
+        yield return new WaitForSeconds(0.5f);
+    }
+
+    /// <summary>
+    /// Picks a piece up at one of its cells, reads where that cell sits against the finger once lifted,
+    /// and lets go where that puts the cell on <paramref name="target"/>, the same cell of its ghost.
+    /// </summary>
+    private IEnumerator Place(Camera cam, Transform cell, Vector3 target)
+    {
+        var start = cell.Position;
+        input.Position = cam.WorldToScreenPoint(start);
+        input.Down = true;
+        yield return null;
+        var nudge = start + new Vector3(0.05f, 0.05f, 0f);
+        input.Position = cam.WorldToScreenPoint(nudge);
+        yield return null;
+        yield return null;
+        var offset = cell.Position - nudge;
+        var finger = target - offset;
+        const int steps = 12;
+        for (var s = 1; s <= steps; s++)
+        {
+            input.Position = cam.WorldToScreenPoint(Vector3.Lerp(nudge, finger, s / (float)steps));
+            yield return null;
+        }
+        yield return null;
+        input.Down = false;
+        yield return null;
     }
 
     // ---- steps ----
@@ -172,21 +215,6 @@ public sealed class RoadTour : Component
         yield return null;
     }
 
-    private IEnumerator Drag(Camera cam, Vector3 from, Vector3 to)
-    {
-        const int steps = 12;
-        input.Position = cam.WorldToScreenPoint(from);
-        input.Down = true;
-        yield return null;
-        for (var s = 1; s <= steps; s++)
-        {
-            input.Position = cam.WorldToScreenPoint(Vector3.Lerp(from, to, s / (float)steps));
-            yield return null;
-        }
-        input.Down = false;
-        yield return null;
-    }
-
     private IEnumerator Back()
     {
         input.PressBack();
@@ -212,13 +240,12 @@ public sealed class RoadTour : Component
         return found;
     }
 
-    private SceneObject? FirstActive(SceneObject? screen, string name)
+    /// <summary>The first active object below the screen that carries a T, in hierarchy order.</summary>
+    private SceneObject? FirstActive<T>(SceneObject? screen) where T : class
     {
-        if (screen != null)
-            foreach (var so in Host.Scenes.AllObjects(includeInactive: false))
-                if (so.Name == name && so.Transform.IsChildOf(screen.Transform)) return so;
-        Miss(name);
-        return null;
+        var found = (screen?.GetComponentInChildren<T>() as Component)?.SceneObject;
+        if (found == null) Miss(typeof(T).Name);
+        return found;
     }
 
     private void Miss(string what)

@@ -100,13 +100,9 @@ public static class BoardPictures
         var b = ArtCanvas.Blank(100, 100, BoardColor);
         var centre = new Vector2(50f, 50f);
         var half = new Vector2(47.5f, 47.5f);
-        var light = ArtCanvas.Scale(BoardColor, 1.35f);
+        // A faint inner rim, brighter along the top, so the empty board reads as a grid of wells.
         ArtCanvas.Draw(b, new PixelRect(0, 0, 100, 100), p => ArtCanvas.RoundedBox(p, centre, half, 12f), (p, depth) =>
-        {
-            // A faint inner rim, brighter along the top, so the empty board reads as a grid of wells.
-            var k = depth < 3f ? 1.25f + 0.15f * (1f - p.Y / 100f) : 1f - 0.08f * (p.Y / 100f);
-            return depth < 3f ? ArtCanvas.Scale(light, k / 1.35f * 1.1f) : ArtCanvas.Scale(BoardColor, k);
-        });
+            ArtCanvas.Scale(BoardColor, depth < 3f ? 1.4f + 0.15f * (1f - p.Y / 100f) : 1f - 0.08f * (p.Y / 100f)));
         return b;
     }
 
@@ -122,29 +118,32 @@ public static class BoardPictures
         return b;
     }
 
-    /// <summary>A white hand with a dark outline, its index finger pointing up and to the left.</summary>
+    /// <summary>A white hand with a soft outline and shadow, its index finger pointing up and to the left.</summary>
     private static PixelBuffer DrawHand()
     {
         var skin = new Color(0.99f, 0.97f, 0.93f, 1f);
-        var ink = new Color(0.14f, 0.15f, 0.20f, 1f);
+        var ink = new Color(0.36f, 0.40f, 0.52f, 1f);
         var sleeve = new Color(0.30f, 0.56f, 0.88f, 1f);
-        var b = ArtCanvas.Blank(120, 150, skin);
+        var shadow = new Color(0f, 0f, 0f, 0.35f);
+        var b = ArtCanvas.Blank(120, 150, ink);
         var all = new PixelRect(0, 0, 120, 150);
 
         float HandShape(Vector2 p)
         {
-            var d = ArtCanvas.Capsule(p, new Vector2(22f, 20f), new Vector2(56f, 62f), 12f);
-            d = Math.Min(d, ArtCanvas.RoundedBox(p, new Vector2(74f, 96f), new Vector2(30f, 30f), 18f));
-            d = Math.Min(d, ArtCanvas.Capsule(p, new Vector2(46f, 100f), new Vector2(30f, 80f), 10f));
-            d = Math.Min(d, Vector2.Distance(p, new Vector2(70f, 66f)) - 11f);
-            d = Math.Min(d, Vector2.Distance(p, new Vector2(88f, 70f)) - 11f);
-            return Math.Min(d, Vector2.Distance(p, new Vector2(101f, 80f)) - 10f);
+            var d = ArtCanvas.Capsule(p, new Vector2(26f, 22f), new Vector2(54f, 60f), 13f);
+            d = Math.Min(d, ArtCanvas.RoundedBox(p, new Vector2(74f, 96f), new Vector2(30f, 30f), 20f));
+            d = Math.Min(d, ArtCanvas.Capsule(p, new Vector2(48f, 104f), new Vector2(30f, 86f), 11f));
+            d = Math.Min(d, Vector2.Distance(p, new Vector2(70f, 68f)) - 12f);
+            d = Math.Min(d, Vector2.Distance(p, new Vector2(88f, 72f)) - 11f);
+            return Math.Min(d, Vector2.Distance(p, new Vector2(100f, 83f)) - 10f);
         }
 
-        float Sleeve(Vector2 p) => ArtCanvas.RoundedBox(p, new Vector2(92f, 134f), new Vector2(24f, 14f), 6f);
+        float Sleeve(Vector2 p) => ArtCanvas.RoundedBox(p, new Vector2(90f, 133f), new Vector2(22f, 12f), 5f);
 
-        ArtCanvas.Draw(b, all, Sleeve, (_, depth) => depth < 4f ? ink : sleeve);
-        ArtCanvas.Draw(b, all, HandShape, (p, depth) => depth < 4f ? ink : ArtCanvas.Scale(skin, 1f - 0.10f * (p.Y / 150f)));
+        var offset = new Vector2(5f, 6f);
+        ArtCanvas.Draw(b, all, p => Math.Min(HandShape(p - offset), Sleeve(p - offset)), (_, _) => shadow);
+        ArtCanvas.Draw(b, all, Sleeve, (_, depth) => depth < 3.5f ? ink : sleeve);
+        ArtCanvas.Draw(b, all, HandShape, (p, depth) => depth < 3.5f ? ink : ArtCanvas.Scale(skin, 1f - 0.10f * (p.Y / 150f)));
         return b;
     }
 }

@@ -59,9 +59,11 @@ public static class BoardTemplates
     private static SceneObject BuildBlockBoardWidget(Transform? parent)
     {
         var so = new SceneObject("BlockBoardWidget", parent);
-        var sprite = so.AddComponent<SpriteRenderer>();
+        // The layout puts the slot at the depth of the piece body it lies under; its picture sits a little behind.
+        var art = new SceneObject("boardSprite", so.Transform);
+        art.Transform.LocalPosition = new Vector3(0f, 0f, 0.05f);
+        var sprite = art.AddComponent<SpriteRenderer>();
         sprite.Pivot = Vector2.Zero;
-        // Drawn at the same depth as the piece body it lies under.
         sprite.SortingOrder = -1;
         so.AddComponent<BlockBoardWidgetHandler>().boardSprite = sprite;
         return so;

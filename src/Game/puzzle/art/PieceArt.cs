@@ -15,12 +15,14 @@ public static class PieceArt
     public const float BodyPitch = 110f / 1.05f;
     public const float SlotPitch = 110f;
 
+    private const float Rim = 0.72f;
+
     /// <summary>The shape's colour: hues a golden angle apart by shape number, so neighbours in the table differ clearly.</summary>
     public static Color ShapeColor(int id)
     {
         var hue = (0.07f + id * 0.381966f) % 1f;
-        var saturation = 0.50f + 0.09f * (id * 7 % 3);
-        var value = 0.95f - 0.07f * (id * 5 % 2);
+        var saturation = 0.56f + 0.08f * (id * 7 % 3);
+        var value = 0.86f - 0.06f * (id * 5 % 2);
         return ArtCanvas.FromHsv(hue, saturation, value);
     }
 
@@ -48,7 +50,8 @@ public static class PieceArt
         var color = ShapeColor(id);
         return new Picture(name, w, h, () =>
         {
-            var b = ArtCanvas.Blank(w, h, color);
+            // Transparent pixels carry the rim's colour, so a scaled edge blends into the rim, not past it.
+            var b = ArtCanvas.Blank(w, h, ArtCanvas.Scale(color, Rim));
             foreach (var (x, y) in cells) BevelCell(b, CellRect(x, y, h, BodyPitch, 3f), 15f, color);
             return b;
         });
@@ -87,7 +90,7 @@ public static class PieceArt
             var facing = dir.LengthSquared() > 0f ? Vector2.Dot(Vector2.Normalize(dir), light) : 0f;
             var k = 1f + 0.32f * band * facing;
             k *= 1.06f - 0.12f * Math.Clamp((p.Y - r.Y) / r.Height, 0f, 1f);
-            if (depth < 1.5f) k *= 0.78f;
+            if (depth < 1.5f) k *= Rim;
             return ArtCanvas.Scale(color, k);
         });
     }

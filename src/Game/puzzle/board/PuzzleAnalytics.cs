@@ -1,19 +1,20 @@
 /// <summary>
-/// Where the board sends its one analytics event ("MoveCount"): the game's log client unless replaced.
-/// Tests replace it to read the event; <see cref="Reset"/> puts the client back.
+/// Where the board sends its one analytics event ("MoveCount"). The SDK's analytics install points it
+/// at the game's log client; until then (and after <see cref="Reset"/>) events go nowhere. Tests replace
+/// it to read the event.
 /// </summary>
 public static class PuzzleAnalytics
 {
-    private static readonly Action<string, object?[]> Client = static (name, values) => ZEMLOHelper.logEvent(name, values);
-    private static Action<string, object?[]> sink = Client;
+    private static readonly Action<string, object?[]> Nowhere = static (_, _) => { };
+    private static Action<string, object?[]> sink = Nowhere;
 
     public static Action<string, object?[]> Sink
     {
         get => sink;
-        set => sink = value ?? Client;
+        set => sink = value ?? Nowhere;
     }
 
     public static void LogEvent(string name, params object?[] values) => sink(name, values);
 
-    public static void Reset() => sink = Client;
+    public static void Reset() => sink = Nowhere;
 }

@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Cinder.Engine;
+using Fenwarth.Diagnostics;
 
 /// <summary>
 /// The board controller: plays one level on the board. It lays the level out (<see cref="LoadLevel"/>),
@@ -100,9 +102,16 @@ public sealed partial class PuzzleCtrl : Component
     /// <see cref="onPuzzleStartAnimation"/>. Either way the tray is laid out a moment later, the move count
     /// starts at 0 and the level can be reported solved once.
     /// </summary>
-    public void LoadLevel(Data.Level level, bool isRestart)
+    public void LoadLevel(Data.Level? level, bool isRestart)
     {
-        ArgumentNullException.ThrowIfNull(level);
+        Debugger.Assert(level != null, "PuzzleCtrl.LoadLevel : level is null");
+        if (level == null) return;
+        if (level.width < 1 || level.height < 1)
+        {
+            Debugger.LogWarning("PuzzleCtrl.LoadLevel : a level of " + level.width.ToString(CultureInfo.InvariantCulture) + " x "
+                + level.height.ToString(CultureInfo.InvariantCulture) + " cells cannot be laid out; the board is left as it is");
+            return;
+        }
         HintCoordinate.width = level.width;
         HintCoordinate.height = level.height;
         SetScale(blockListRoot, 1f);

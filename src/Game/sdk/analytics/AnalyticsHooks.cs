@@ -2,7 +2,7 @@ namespace Fenwarth;
 
 /// <summary>
 /// Connects the layers below the SDK to the analytics clients: the screen manager's "BootTime" event and
-/// screen views, and the content container's data-set mark. Installed with the SDK's module object; the
+/// screen views, the board's "MoveCount", and the content container's data-set mark. Installed with the SDK's module object; the
 /// director may install it earlier so a data set chosen before the SDK starts still marks the events.
 /// Screen reports of a host that has no SDK module go nowhere.
 /// </summary>
@@ -18,6 +18,7 @@ public static class AnalyticsHooks
         {
             if (Module.HolderOrNull != null) FlurryLogSender.Log(name, null);
         };
+        PuzzleAnalytics.Sink = static (name, values) => ZEMLOHelper.logEvent(name, values);
         DataContainerHooks.PrefixChanged = static prefix =>
         {
             ZEMLOHelper.Prefix = prefix;

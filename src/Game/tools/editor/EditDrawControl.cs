@@ -27,6 +27,9 @@ public sealed class EditDrawControl : Component
 
     private static readonly Color BackgroundTint = new(0.5f, 0.5f, 0.5f, 1f);
 
+    /// <summary>The picture of an empty cell of the background grid.</summary>
+    public const string EmptyCellPicture = GamePictures.RoundSmall;
+
     /// <summary>One drawn cell: a board cell carries its board widget, an obstacle cell its obstacle widget.</summary>
     public sealed class EditInfo
     {
@@ -85,7 +88,14 @@ public sealed class EditDrawControl : Component
             {
                 var tile = MakeBoardWidget(defaultBoardBg, new Point(x, y), 0f, "board");
                 if (tile == null) continue;
-                if (tile.sprBox != null) tile.sprBox.Color = BackgroundTint;
+                if (tile.sprBox != null)
+                {
+                    // The board art is dark; a plain cell picture makes the tint read as the grey of an empty cell.
+                    tile.sprBox.PictureName = EmptyCellPicture;
+                    tile.sprBox.DrawMode = SpriteDrawMode.Sliced;
+                    tile.sprBox.Size = new Vector2(0.9f, 0.9f);
+                    tile.sprBox.Color = BackgroundTint;
+                }
                 defaultboardWidgets.Add(tile);
             }
         }

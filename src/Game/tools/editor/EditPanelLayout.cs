@@ -38,10 +38,10 @@ public static class EditPanelLayout
         // Row 0: what every command works on.
         var y = RowY(0);
         var x = -Inner * 0.5f;
-        Text(panel, t, "packageName", "pack", ref x, 2.6f, y, () => c.packageName, v => c.packageName = v, 0.6f);
-        Number(panel, t, "levelIndex", "level", ref x, 1.45f, y, () => c.levelIndex, v => c.levelIndex = v);
-        Number(panel, t, "levelLength", "levels", ref x, 1.45f, y, () => c.levelLength, v => c.levelLength = v, readOnly: true);
-        Toggle(panel, t, "freeDrag", "free drag", ref x, 1.3f, y, () => screen.FreeDrag, v => screen.FreeDrag = v);
+        Text(panel, t, "packageName", "pack", ref x, 2.4f, y, () => c.packageName, v => c.packageName = v, 0.66f);
+        Number(panel, t, "levelIndex", "level", ref x, 1.3f, y, () => c.levelIndex, v => c.levelIndex = v);
+        Number(panel, t, "levelLength", "levels", ref x, 1.3f, y, () => c.levelLength, v => c.levelLength = v, readOnly: true);
+        Toggle(panel, t, "freeDrag", "free drag", ref x, Inner - 5.0f - 3f * Gap, y, () => screen.FreeDrag, v => screen.FreeDrag = v);
 
         // Row 1: the view.
         y = RowY(1);

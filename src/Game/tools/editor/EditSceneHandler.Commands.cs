@@ -15,6 +15,7 @@ public sealed partial class EditSceneHandler
             c.maxBlockTile, c.blockCount, c.overlapBlockCount, c.hinderCount, c.isSpecial, isCustomBoard, board, -1);
         LoadPackage(c.packageName);
         if (!ok) return;
+        Done("Generated " + Count(gen.generatedLevels.Count, "level") + " into " + c.packageName + ".");
         if (!Select(index)) return;
         LoadLevel();
         SwitchToBoardView();
@@ -29,6 +30,7 @@ public sealed partial class EditSceneHandler
         c.generate2Result = ok;
         if (!ok) return;
         LoadPackage(c.packageName);
+        Done("Cut " + Count(gen.generatedLevels.Count, "level") + " into " + c.packageName + ".");
         if (!Select(index)) return;
         LoadLevel();
         SwitchToBoardView();
@@ -39,8 +41,9 @@ public sealed partial class EditSceneHandler
     {
         if (!ToolsReady(out var gen, out var c)) return;
         if (!DrawnBoardIfNeeded(out var board)) return;
-        gen.GenerateLevels(c.packageName, c.levelCount, c.widthMin, c.widthMax, c.heightMin, c.heightMax, c.minBlockTile,
+        var ok = gen.GenerateLevels(c.packageName, c.levelCount, c.widthMin, c.widthMax, c.heightMin, c.heightMax, c.minBlockTile,
             c.maxBlockTile, c.blockCount, c.overlapBlockCount, c.hinderCount, c.isSpecial, isCustomBoard, board, index - 1);
+        if (ok) Done("Inserted " + Count(gen.generatedLevels.Count, "level") + " before level " + Num(index) + " of " + c.packageName + ".");
         LoadPackage(c.packageName);
         if (!Select(index - 1)) return;
         LoadLevel();
@@ -60,7 +63,8 @@ public sealed partial class EditSceneHandler
     public void OnClickChange(int index1, int index2)
     {
         if (!ToolsReady(out var gen, out var c)) return;
-        gen.ChangeLevel(c.packageName ?? string.Empty, index1 - 1, index2 - 1);
+        if (gen.ChangeLevel(c.packageName ?? string.Empty, index1 - 1, index2 - 1))
+            Done("Swapped levels " + Num(index1) + " and " + Num(index2) + " of " + c.packageName + ".");
         LoadPackage(c.packageName);
         if (!Select(index1 - 1)) return;
         LoadLevel();
@@ -70,7 +74,7 @@ public sealed partial class EditSceneHandler
     public void OnClickDelete(int index)
     {
         if (!ToolsReady(out var gen, out var c)) return;
-        gen.Delete(c.packageName ?? string.Empty, index - 1);
+        if (gen.Delete(c.packageName ?? string.Empty, index - 1)) Done("Deleted level " + Num(index) + " of " + c.packageName + ".");
         LoadPackage(c.packageName);
         var count = editPackage?.levels?.Count ?? 0;
         var position = index - 1 >= count ? count - 1 : index - 1;
@@ -82,7 +86,8 @@ public sealed partial class EditSceneHandler
     public void OnClickShuffleIndex(int index)
     {
         if (!ToolsReady(out var gen, out var c)) return;
-        gen.ShuffleIndex(c.packageName ?? string.Empty, index - 1);
+        if (gen.ShuffleIndex(c.packageName ?? string.Empty, index - 1))
+            Done("New tray order for level " + Num(index) + " of " + c.packageName + ".");
         LoadPackage(c.packageName);
         if (!Select(index - 1)) return;
         LoadLevel();
@@ -92,14 +97,14 @@ public sealed partial class EditSceneHandler
     public void OnClickOverlap()
     {
         if (!ToolsReady(out var gen, out var c)) return;
-        gen.Overlap(c.packageName ?? string.Empty);
+        if (gen.Overlap(c.packageName ?? string.Empty)) Done("Overlap check of " + c.packageName + " done: identical pairs are in the log.");
     }
 
     /// <summary>Builds the pack <c>portPackage</c> from the levels the <c>port</c> list names.</summary>
     public void OnClickPort()
     {
         if (!ToolsReady(out var gen, out var c)) return;
-        gen.Port(c.portPackage ?? string.Empty, c.port ?? string.Empty);
+        if (gen.Port(c.portPackage ?? string.Empty, c.port ?? string.Empty)) Done("Ported the listed levels into " + c.portPackage + ".");
     }
 
     // ---- wiring ----
@@ -144,6 +149,13 @@ public sealed partial class EditSceneHandler
     }
 
     // ---- helpers ----
+
+    /// <summary>A line for the designer: the engine log and the panel's message line.</summary>
+    private void Done(string text) => log.Log(text);
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+
+    private static string Count(int n, string noun) => Num(n) + " " + noun + (n == 1 ? string.Empty : "s");
 
     private bool ToolsReady(out EditGenerator gen, out EditLevelConditions c)
     {

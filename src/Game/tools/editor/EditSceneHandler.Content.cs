@@ -22,7 +22,7 @@ public sealed partial class EditSceneHandler
         var name = packageName + EditGenerator.PackFileSuffix;
         if (!files.Exists(name))
         {
-            log.Log("EditScene.LoadPackage : there is no " + name + ".txt in " + files.TextFolder + "; the pack on screen stays.");
+            Host.Log.Log("EditScene.LoadPackage : there is no " + name + ".txt in " + files.TextFolder + "; the pack on screen stays.");
             return null;
         }
         if (!generator.ReadPack(name, EditGenerator.MissingFile.Log, out var levels)) return null;
@@ -69,7 +69,7 @@ public sealed partial class EditSceneHandler
         {
             if (!files.Exists(path))
             {
-                log.Log("EditScene.GetLevel : there is no " + path + ".txt in " + files.TextFolder + ".");
+                Host.Log.Log("EditScene.GetLevel : there is no " + path + ".txt in " + files.TextFolder + ".");
                 return null;
             }
         }
@@ -97,7 +97,7 @@ public sealed partial class EditSceneHandler
     /// <summary>Rebuilds the content texts, then the binary content file, from the texts of the current data set.</summary>
     public void OnMakeBinary()
     {
-        if (RefreshJson()) Json2Binary();
+        if (RefreshJson() && Json2Binary()) log.Log("Rebuilt the content texts and the binary content file.");
     }
 
     /// <summary>The same operation as the generator's port: builds <paramref name="packageName"/> from the listed levels.</summary>

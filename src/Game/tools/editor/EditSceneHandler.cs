@@ -74,12 +74,9 @@ public sealed partial class EditSceneHandler : Component, IGameScene
     public EditSceneHandler()
     {
         log = new ToolLog(WriteLog);
+        // Without a content folder the screen still builds (the game builds it with every screen); its tool commands refuse.
         var root = ResourceFileSystem.ResolveAppDataPath();
-        if (string.IsNullOrEmpty(root))
-        {
-            log.Error("EditScene : no content folder is set (no assets folder was found); the level tools cannot run.");
-            return;
-        }
+        if (string.IsNullOrEmpty(root)) return;
         var set = DataContainer<Data.Root>.GetPostfix();
         files = new ToolFileSystem(root, JsonFileSystem.IsPlainName(set) ? set! : ToolFileSystem.MasterSet);
         generator = new EditGenerator(files, log: log);
@@ -235,8 +232,8 @@ public sealed partial class EditSceneHandler : Component, IGameScene
         statusKey = key;
         var name = conditions?.packageName;
         if (isCustomBoard)
-            status = string.Format(CultureInfo.InvariantCulture, "drawing: {0} board cells, {1} obstacles. Left draws, middle sets an obstacle, right erases.",
-                cells, obstacles);
+            status = string.Format(CultureInfo.InvariantCulture, "Drawing: {0} cell{1}, {2} obstacle{3}. Left draws, middle sets an obstacle, right erases.",
+                cells, cells == 1 ? string.Empty : "s", obstacles, obstacles == 1 ? string.Empty : "s");
         else if (levels == null)
             status = string.IsNullOrEmpty(name) ? "No pack open: type a pack name and press Open pack." : "Pack " + name + " is not open: press Open pack.";
         else if (level == null || position < 0)

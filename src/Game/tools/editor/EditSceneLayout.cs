@@ -20,17 +20,28 @@ public static class EditSceneLayout
     public const string SceneName = EditSceneHandler.SceneName;
 
     /// <summary>Half the view height in world units.</summary>
-    public const float ViewHalfHeight = 15.7f;
+    public const float ViewHalfHeight = 16.6f;
 
     /// <summary>World units per game unit (100 pixels) on this screen.</summary>
     public const float UiScale = ViewHalfHeight / GameStyle.HalfHeight;
 
-    public const float HeaderPixels = 70f;
+    public const float HeaderPixels = 84f;
     public const float PanelPixels = EditPanelLayout.Height * 100f;
     public const float BannerPixels = GameStyle.BannerHeight * 100f;
 
-    /// <summary>Where the tray root, the drag layer and the slot parent sit relative to the board controller.</summary>
-    public static readonly Vector3 TrayOffset = new(0f, -4.6f, 0f);
+    /// <summary>
+    /// Where the tray root, the drag layer and the slot parent sit relative to the board controller: beside
+    /// the board on the right, so that board and tray both fit the board area (the drawing grid needs its
+    /// whole height).
+    /// </summary>
+    public static readonly Vector3 TrayOffset = new(6.9f, -0.7f, 0f);
+
+    /// <summary>The board controller's x, left of the centre to make room for the tray (y follows the layout markers).</summary>
+    public const float BoardX = -1.1f;
+
+    /// <summary>Text size and room of the header's status line, in game units.</summary>
+    public const float StatusSize = 0.2f;
+    public const float StatusRoom = GameStyle.WorldWidth - 0.4f;
 
     private const float FrontZ = -8.5f;
     private const float WorldPerPixel = ViewHalfHeight * 2f / 1280f;
@@ -81,13 +92,12 @@ public static class EditSceneLayout
         var ht = header.Transform;
         GameUi.Sprite(ht, "bar", GamePictures.White, new Vector2(GameStyle.WorldWidth, headerHeight), Vector3.Zero,
             GameStyle.Footer.WithAlpha(0.92f));
-        GameUi.Label(ht, "title", "Level editor", GameStyle.BodySize, new Vector3(-GameStyle.HalfWidth + 0.2f, 0.12f, GameUi.Front),
+        GameUi.Label(ht, "title", "Level editor", GameStyle.BodySize, new Vector3(-GameStyle.HalfWidth + 0.2f, 0.16f, GameUi.Front),
             GameStyle.TextLight, TextAlign.Left);
-        h.statusText = GameUi.Label(ht, "status", string.Empty, 0.2f, new Vector3(-GameStyle.HalfWidth + 0.2f, -0.17f, GameUi.Front),
+        h.statusText = GameUi.Label(ht, "status", string.Empty, StatusSize, new Vector3(-GameStyle.HalfWidth + 0.2f, -0.2f, GameUi.Front),
             GameStyle.TextLight.WithAlpha(0.75f), TextAlign.Left);
-        h.statusText.MaxWidth = GameStyle.WorldWidth - 2.2f;
 
-        var check = GameUi.Panel(ht, "customCheck", new Vector2(1.7f, 0.42f), new Vector3(GameStyle.HalfWidth - 1.05f, 0f, GameUi.Front),
+        var check = GameUi.Panel(ht, "customCheck", new Vector2(1.7f, 0.36f), new Vector3(GameStyle.HalfWidth - 1.05f, 0.16f, GameUi.Front),
             GameStyle.ButtonPositive, plain: true);
         GameUi.Label(check.Transform, "label", "drawing view", 0.2f, new Vector3(0f, 0f, GameUi.Front), GameStyle.TextLight, maxWidth: 1.5f);
         h.customCheck = check.SceneObject;
@@ -100,7 +110,7 @@ public static class EditSceneLayout
     private static void BuildBoard(Transform t, EditSceneHandler h, Camera camera)
     {
         var ctrlObject = new SceneObject("puzzleCtrl", t);
-        ctrlObject.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        ctrlObject.Transform.LocalPosition = new Vector3(BoardX, 0f, 1f);
         var ctrl = ctrlObject.AddComponent<PuzzleCtrl>();
         h.puzzleCtrl = ctrl;
         var c = ctrlObject.Transform;
@@ -126,7 +136,7 @@ public static class EditSceneLayout
     private static void BuildDrawing(Transform t, EditSceneHandler h, Camera camera)
     {
         var drawObject = new SceneObject("editDrawControl", t);
-        drawObject.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        drawObject.Transform.LocalPosition = new Vector3(BoardX, 0f, 1f);
         var defaultBg = new SceneObject("defaultBoardBg", drawObject.Transform);
         var boardBg = new SceneObject("boardBg", drawObject.Transform);
         var draw = drawObject.AddComponent<EditDrawControl>();
@@ -134,7 +144,30 @@ public static class EditSceneLayout
         draw.defaultBoardBg = defaultBg;
         draw.boardBg = boardBg;
         h.editDrawControl = draw;
+        BuildLegend(drawObject.Transform);
         drawObject.SetActive(false);
+    }
+
+    /// <summary>What each mouse button draws, in the room right of the grid (shown with the drawing view).</summary>
+    private static void BuildLegend(Transform drawing)
+    {
+        var legend = new SceneObject("legend", drawing);
+        legend.Transform.LocalPosition = new Vector3(EditDrawControl.GridWidth * EditDrawControl.CellSize * 0.5f + 0.45f, 4.4f, 0f);
+        (string Picture, Color Tint, string Name, string Button)[] rows =
+        [
+            (BoardPictures.BoardCell, Color.White, "board cell", "left button"),
+            (BoardPictures.Hinder, Color.White, "obstacle", "middle button"),
+            (GamePictures.RoundSmall, new Color(0.5f, 0.5f, 0.5f, 1f), "empty", "right button"),
+        ];
+        const float size = 1.0f;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var y = -i * 1.9f;
+            GameUi.Sprite(legend.Transform, "swatch" + i, rows[i].Picture, new Vector2(size, size), new Vector3(size * 0.5f, y, 0f), rows[i].Tint);
+            GameUi.Label(legend.Transform, "name" + i, rows[i].Name, 0.5f, new Vector3(size + 0.25f, y + 0.25f, 0f), GameStyle.TextLight, TextAlign.Left);
+            GameUi.Label(legend.Transform, "button" + i, rows[i].Button, 0.42f, new Vector3(size + 0.25f, y - 0.3f, 0f),
+                GameStyle.TextLight.WithAlpha(0.7f), TextAlign.Left);
+        }
     }
 
     private static void BuildBottom(Transform t, EditSceneHandler h, Camera camera)
@@ -151,6 +184,7 @@ public static class EditSceneLayout
         var panelObject = Scaled(new SceneObject("panel", bottom.Transform), Vector3.Zero);
         h.panel = EditPanelLayout.Build(panelObject, h, h.conditions!, camera);
         h.panel.statusText = h.statusText;
+        h.panel.statusRoom = StatusRoom;
         h.panel.statusGetter = h.Status;
     }
 

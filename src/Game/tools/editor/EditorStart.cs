@@ -2,7 +2,8 @@ using Cinder.Engine;
 
 /// <summary>
 /// The editor's first frame: the director's start-up without its change to the title screen (input, back
-/// key, main-thread queue, ad volume, sound gains, opened packs), then the change to "EditScene".
+/// key, main-thread queue, ad volume, sound gains, opened packs), then the change to "EditScene", shown in
+/// its drawing view: nothing is on the board yet at launch.
 /// </summary>
 public sealed class EditorStart : Component
 {
@@ -19,6 +20,8 @@ public sealed class EditorStart : Component
         }
         Director.SoundSetting();
         Director.SetPackageUnlockInfo();
+        var editor = SceneObject.FindObjectOfType<EditSceneHandler>();
+        if (editor != null) editor.isCustomBoard = true;
         Scene.ChangeTo(EditSceneHandler.SceneName);
     }
 }

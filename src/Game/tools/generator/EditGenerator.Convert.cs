@@ -2,17 +2,15 @@ using System.Text;
 
 public partial class EditGenerator
 {
+    // Cells of the piece being matched, reused from piece to piece.
     private Point[] matchCells = new Point[8];
+
     /// <summary>
     /// A level record of the committed board: obstacle cells, per-piece cells (anchor first) with their shape
     /// ids, the board's size, a random tray order and <see cref="isSpecial"/>. Sets <see cref="boardVerified"/>
     /// true when every piece matched a shape (it never sets it false).
     /// </summary>
-    public Data.Level ConvertData()
-    {
-        var hinder = ConvertHinder();
-        return ConvertData(hinder, ConvertLevel());
-    }
+    public Data.Level ConvertData() => ConvertData(ConvertHinder(), ConvertLevel());
 
     // The record of pieces already converted from the committed board.
     internal Data.Level ConvertData(List<byte[]> pieces) => ConvertData(ConvertHinder(), pieces);
@@ -26,8 +24,8 @@ public partial class EditGenerator
             width = width,
             height = height,
             blockcount = blockCount,
+            blockNumber = blockNumber,
         };
-        level.blockNumber = blockNumber;
         var order = new List<byte>(level.level.Count);
         for (int i = 0; i < level.level.Count; i++) order.Add((byte)i);
         level.index = ShuffleList(order).ToArray();

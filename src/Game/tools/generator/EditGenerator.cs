@@ -83,12 +83,6 @@ public partial class EditGenerator
 
     // Scratch of the growth, reused from attempt to attempt.
     private readonly List<Point> frontier = new();
-    private readonly int[] floodStack = new int[MaxBoardCells];
-    private readonly int[] seen = new int[MaxBoardCells];
-    private int seenStamp;
-
-    // True while the free cells of the committed board are known to form at most one region.
-    private bool committedConnected;
 
     /// <param name="files">Where the pack files are read and written.</param>
     /// <param name="random">The random source; the shared one when none is given (levels then cannot be remade).</param>
@@ -345,96 +339,6 @@ public partial class EditGenerator
             }
         }
         return new Point(-1, -1);
-    }
-
-    /// <summary>The number of 4-connected regions of free cells on the working board; every other value is a wall.</summary>
-    public int VacancyGroupCount() => copyBoard == null ? 0 : CountRegions(copyBoard, int.MaxValue);
-
-    // Counts regions of free cells, stopping once the count reaches limit.
-    private int CountRegions(int[][] grid, int limit)
-    {
-        int columns = grid.Length;
-        int rows = columns == 0 ? 0 : grid[0].Length;
-        if (++seenStamp == int.MaxValue)
-        {
-            Array.Clear(seen);
-            seenStamp = 1;
-        }
-        int stamp = seenStamp;
-        int regions = 0;
-        for (int y = 0; y < rows; y++)
-        {
-            for (int x = 0; x < columns; x++)
-            {
-                int c = x * rows + y;
-                if (grid[x][y] != 0 || seen[c] == stamp) continue;
-                if (++regions >= limit) return regions;
-                int top = 0;
-                seen[c] = stamp;
-                floodStack[top++] = c;
-                while (top > 0)
-                {
-                    int at = floodStack[--top];
-                    int cx = at / rows;
-                    int cy = at - cx * rows;
-                    if (cy + 1 < rows) Visit(grid, cx, cy + 1, rows, stamp, ref top);
-                    if (cy > 0) Visit(grid, cx, cy - 1, rows, stamp, ref top);
-                    if (cx > 0) Visit(grid, cx - 1, cy, rows, stamp, ref top);
-                    if (cx + 1 < columns) Visit(grid, cx + 1, cy, rows, stamp, ref top);
-                }
-            }
-        }
-        return regions;
-    }
-
-    // The eight cells around a cell, in ring order: consecutive entries are side neighbours of each other.
-    private static readonly (int Dx, int Dy)[] Ring = [(0, 1), (1, 1), (1, 0), (1, -1), (0, -1), (-1, -1), (-1, 0), (-1, 1)];
-
-    /// <summary>
-    /// True when the free side neighbours of the (just taken) cell are all joined through free cells of the
-    /// ring around it: one run of free ring cells holds all of them, so no region can fall apart there.
-    /// </summary>
-    private bool KeepsJoined(int[][] grid, int x, int y)
-    {
-        Span<bool> free = stackalloc bool[8];
-        int firstBreak = -1;
-        for (int i = 0; i < 8; i++)
-        {
-            int rx = x + Ring[i].Dx;
-            int ry = y + Ring[i].Dy;
-            free[i] = rx >= 0 && rx < width && ry >= 0 && ry < height && grid[rx][ry] == 0;
-            if (!free[i] && firstBreak < 0) firstBreak = i;
-        }
-        if (firstBreak < 0) return true;
-        int runsWithSides = 0;
-        bool inRun = false, runHasSide = false;
-        for (int step = 1; step <= 8; step++)
-        {
-            int i = (firstBreak + step) % 8;
-            if (free[i])
-            {
-                if (!inRun)
-                {
-                    inRun = true;
-                    runHasSide = false;
-                }
-                if ((i & 1) == 0) runHasSide = true;
-            }
-            else if (inRun)
-            {
-                inRun = false;
-                if (runHasSide && ++runsWithSides > 1) return false;
-            }
-        }
-        return true;
-    }
-
-    private void Visit(int[][] grid, int x, int y, int rows, int stamp, ref int top)
-    {
-        int c = x * rows + y;
-        if (grid[x][y] != 0 || seen[c] == stamp) return;
-        seen[c] = stamp;
-        floodStack[top++] = c;
     }
 
     private bool CheckPackageName(string? name)

@@ -35,7 +35,7 @@ public static class ShippedLevels
             new(5, 5, 1, 0, 6, 3, 5), new(5, 5, 0, 1, 6, 3, 5),
             new(6, 5, 2, 0, 7, 3, 5), new(6, 5, 1, 1, 7, 3, 5),
             new(6, 6, 0, 0, 8, 4, 5), new(6, 6, 2, 2, 8, 3, 5),
-            new(6, 6, 0, 0, 9, 3, 5), new(5, 7, 0, 0, 9, 3, 5),
+            new(6, 6, 0, 0, 9, 3, 5), new(6, 7, 2, 1, 9, 4, 5),
             new(6, 7, 2, 0, 10, 3, 5), new(6, 7, 1, 1, 10, 3, 5),
         ]),
         new("Professional", "Professional", "Premium",

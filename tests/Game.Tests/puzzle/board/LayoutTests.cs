@@ -105,5 +105,18 @@ public sealed class LayoutTests : IDisposable
         Assert.All(rig.Ctrl.blockHintRootWidgets, g => Assert.False(g.SceneObject.ActiveSelf || g.UseHint));
     }
 
+    [Fact]
+    public void A_level_without_cells_is_refused_with_a_warning_and_leaves_the_board_as_it_was()
+    {
+        rig.Load(Levels.ThreeByTwo());
+        var pieces = rig.Ctrl.blockRootWidgets.ToArray();
+
+        rig.Load(new Data.Level { width = 0, height = 2, level = [[0]], blockNumber = [24], index = [0], blockcount = 1 });
+
+        Assert.True(rig.Host.Log.Contains("PuzzleCtrl.LoadLevel", LogType.Warning));
+        Assert.Equal(pieces, rig.Ctrl.blockRootWidgets);
+        Assert.Equal(3, rig.Ctrl.currentlevel!.width);
+    }
+
     private List<SceneObject> BoardObjects() => rig.Host.Engine.Scenes.AllObjects(true).Where(o => o.Name != "SoundPlayer").ToList();
 }

@@ -26,6 +26,11 @@ public sealed class EditPanel : Component
     public TextRenderer? statusText;
     public Func<string>? statusGetter;
 
+    /// <summary>Width the status line shrinks to fit, in its own units (0: no limit).</summary>
+    public float statusRoom;
+
+    private float statusSize;
+
     /// <summary>The line that shows the last message of the tools.</summary>
     public TextRenderer? messageText;
 
@@ -48,7 +53,12 @@ public sealed class EditPanel : Component
         if (statusText != null && statusGetter != null)
         {
             var status = statusGetter();
-            if (!string.Equals(status, statusText.Text, StringComparison.Ordinal)) statusText.Text = status;
+            if (!string.Equals(status, statusText.Text, StringComparison.Ordinal))
+            {
+                if (statusSize <= 0f) statusSize = statusText.FontSize;
+                if (statusRoom > 0f) GameUi.SetText(statusText, status, statusSize, statusRoom);
+                else statusText.Text = status;
+            }
         }
     }
 

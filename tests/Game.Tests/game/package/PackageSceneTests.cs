@@ -1,0 +1,111 @@
+using Cinder.Engine;
+
+namespace Cinder.Game.Tests.game.package;
+
+/// <summary>The pack screen through the real screens: its columns, pages, counters and the tap on a pack.</summary>
+public class PackageSceneTests
+{
+    private static readonly FlowContent.PackSpec[] FivePacks =
+    {
+        new("Relax", "Basic", 3), new("Gallery", "Premium", 2), new("Intense", "Basic", 2),
+        new("Mosaic", "Premium", 2), new("Professional", "Basic", 2),
+    };
+
+    private static FlowRig PacksRig(Action<FlowRig>? before = null, params FlowContent.PackSpec[] packs)
+    {
+        var rig = new FlowRig(content: FlowContent.Make(packs.Length == 0 ? FivePacks : packs));
+        before?.Invoke(rig);
+        rig.Boot();
+        rig.CloseAllPopups();
+        rig.Tap("IntroScene", "btn_Play");
+        Assert.True(rig.Host.RunUntil(() => rig.CurrentScene?.Name == "PackageScene" && FlowRig.Idle));
+        rig.Settle();
+        return rig;
+    }
+
+    private static float[] Ys(SceneObject column) =>
+        column.Transform.Children.Select(c => MathF.Round(c.LocalPosition.Y, 3)).ToArray();
+
+    [Fact]
+    public void Columns_stack_their_packs_and_end_in_a_placeholder_also_on_a_second_entry()
+    {
+        using var rig = PacksRig();
+        var h = rig.Handler<PackageSceneHandler>();
+        Assert.Equal(new[] { 0f, -2.65f, -5.3f, -8.1f }, Ys(h.basicPackage!));
+        Assert.Equal(new[] { "Relax", "Intense", "Professional", "ComingSoon" }, h.basicPackage!.Transform.Children.Select(c => c.SceneObject.Name));
+        Assert.Equal(new[] { 0f, -2.65f, -5.45f }, Ys(h.premiumPackage!));
+        Assert.Equal(8.4f, h.basicScrollArea!.ContentLength, 3);
+        Assert.Equal(6.3f, h.premiumScrollArea!.ContentLength, 3);
+
+        rig.Tap("PackageScene", "btn_Home");
+        Assert.True(rig.Host.RunUntil(() => rig.CurrentScene?.Name == "IntroScene" && FlowRig.Idle));
+        rig.Settle();
+        rig.Tap("IntroScene", "btn_Play");
+        Assert.True(rig.Host.RunUntil(() => rig.CurrentScene?.Name == "PackageScene" && FlowRig.Idle));
+        rig.Host.Frame(2);
+        Assert.Equal(5, h.PackageWidgets.Count);
+        Assert.Equal(2, h.ComingSoonWidgets.Count);
+        Assert.Equal(4, h.basicPackage.Transform.Children.Count(c => c.SceneObject.IsAlive));
+    }
+
+    [Fact]
+    public void A_group_without_packs_shows_only_its_placeholder()
+    {
+        using var rig = PacksRig(packs: new FlowContent.PackSpec("Relax", "Basic", 2));
+        var h = rig.Handler<PackageSceneHandler>();
+        Assert.Equal(new[] { -2.8f }, Ys(h.premiumPackage!));
+        Assert.Equal(2.1f, h.premiumScrollArea!.ContentLength, 3);
+    }
+
+    [Theory]
+    [InlineData(null, 0, "Basic")]
+    [InlineData("Mosaic", 1, "Premium")]
+    [InlineData("Unknown", 0, "Basic")]
+    public void The_page_follows_the_group_of_the_last_pack_played(string? last, int page, string title)
+    {
+        using var rig = PacksRig(r => { if (last != null) r.Host.Settings.SetString("LastPackageName", last); });
+        var h = rig.Handler<PackageSceneHandler>();
+        Assert.Equal(page, h.pager!.PageIndex);
+        Assert.Equal(title, h.groupName!.Text);
+        Assert.Equal(page == 0, h.arrowRight!.ActiveSelf);
+        Assert.Equal(page != 0, h.arrowLeft!.ActiveSelf);
+
+        rig.Tap(page == 0 ? h.arrowRight : h.arrowLeft);
+        rig.Host.RunFor(0.7f);
+        Assert.Equal(1 - page, h.pager.PageIndex);
+        Assert.Equal(page == 0 ? "Premium" : "Basic", h.groupName.Text);
+        Assert.Equal(page != 0, h.arrowRight.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_counters_sum_the_best_stars_and_a_tap_makes_the_pack_current()
+    {
+        using var rig = PacksRig(r => r.Progress(root =>
+        {
+            root.packages![0].levels![0].record.starCount = 3;
+            root.packages[0].levels![1].record.starCount = 1;
+            root.packages[0].levels![2].record.isClear = true;
+            root.packages[3].levels![0].record.starCount = 2;
+        }));
+        var h = rig.Handler<PackageSceneHandler>();
+        Assert.Equal("6", h.totalStarCount!.Text);
+        var relax = FlowRig.Find("PackageScene", "Relax").GetComponent<PackageWidgetHandler>()!;
+        Assert.Equal("4", relax.starCount!.Text);
+        Assert.True(relax.allClear!.ActiveSelf);
+        Assert.True(relax.activeIcon!.SceneObject.ActiveSelf);
+        Assert.False(FlowRig.Find("PackageScene", "Mosaic").GetComponent<PackageWidgetHandler>()!.activeIcon!.SceneObject.ActiveSelf);
+
+        rig.Tap("PackageScene", "Intense");
+        Assert.True(rig.Host.RunUntil(() => rig.CurrentScene?.Name == "PlayScene" && FlowRig.Idle));
+        Assert.Equal("Intense", FlowRig.Root.currentPackage!.name);
+        Assert.True(rig.PopupOpen("LevelPopup"));
+    }
+
+    [Fact]
+    public void Only_a_pack_named_TEST_never_opened_shows_the_new_mark()
+    {
+        using var rig = PacksRig(packs: new[] { new FlowContent.PackSpec("Relax", "Basic", 2), new FlowContent.PackSpec("TEST", "Basic", 2) });
+        Assert.True(FlowRig.Find("PackageScene", "TEST").GetComponent<PackageWidgetHandler>()!.newIcon!.ActiveSelf);
+        Assert.False(FlowRig.Find("PackageScene", "Relax").GetComponent<PackageWidgetHandler>()!.newIcon!.ActiveSelf);
+    }
+}

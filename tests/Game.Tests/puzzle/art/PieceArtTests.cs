@@ -1,0 +1,60 @@
+using Cinder.Engine;
+
+namespace Cinder.Game.Tests.puzzle.art;
+
+public sealed class PieceArtTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public PieceArtTests() => BoardTemplates.Register(host.Engine);
+
+    public void Dispose() => host.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(14)]
+    [InlineData(44)]
+    [InlineData(83)]
+    public void Piece_pictures_are_drawn_from_the_mask_with_the_bottom_left_cell_at_the_corner(int id)
+    {
+        var mask = BlockTemplate.BlockTemplates[id - 1];
+        var (cells, cols, rows) = PieceArt.Cells(id);
+        Assert.Equal(mask.CellCount, cells.Count);
+
+        foreach (var (suffix, pitch) in new[] { ("", PieceArt.BodyPitch), ("_board", PieceArt.SlotPitch) })
+        {
+            var picture = host.Engine.Pictures.Get("block_" + id + suffix)!;
+            Assert.Equal((int)MathF.Ceiling(cols * pitch), picture.Width);
+            Assert.Equal((int)MathF.Ceiling(rows * pitch), picture.Height);
+            var pixels = picture.Pixels;
+            for (var x = 0; x < cols; x++)
+            {
+                for (var y = 0; y < rows; y++)
+                {
+                    var px = (int)((x + 0.5f) * pitch);
+                    var py = picture.Height - 1 - (int)((y + 0.5f) * pitch);
+                    var filled = cells.Contains((x, y));
+                    Assert.True(filled == pixels.GetPixel(px, py).A > 0.3f, $"block_{id}{suffix} cell ({x},{y})");
+                }
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("block_0")]
+    [InlineData("block_84")]
+    [InlineData("block_x")]
+    [InlineData("block_3_boards")]
+    [InlineData("blocks_3")]
+    public void Names_outside_the_shape_table_get_no_picture(string name) => Assert.Null(host.Engine.Pictures.Get(name));
+
+    [Fact]
+    public void Every_shape_has_its_own_colour_and_neighbours_in_the_table_differ_clearly()
+    {
+        static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+        var colours = Enumerable.Range(1, 83).Select(PieceArt.ShapeColor).ToArray();
+        Assert.Equal(83, colours.Select(c => c.ToBytes()).Distinct().Count());
+        for (var i = 1; i < colours.Length; i++)
+            Assert.True(Distance(colours[i - 1], colours[i]) > 0.25f, "shapes " + i + " and " + (i + 1));
+    }
+}
