@@ -23,6 +23,8 @@ public class RoadOfOneLevelTests
                 rig.StartLevel();
                 Assert.False(rig.PopupOpen("LevelPopup"));
                 Assert.True(rig.Play.blockBoard!.ActiveSelf);
+                // A fresh install has not seen the board tutorial: its page comes first and the pieces follow its steps.
+                Assert.True(rig.Play.tutorialPage!.ActiveSelf);
                 rig.PassTutorialPage();
                 rig.SolveBoard();
                 rig.WaitForClearButtons();

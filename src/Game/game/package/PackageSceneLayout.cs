@@ -118,6 +118,9 @@ public static class PackageSceneLayout
         box.Center = new Vector3(0f, windowCenter - firstY, 0f);
         var item = areaObject.AddComponent<UIItem>();
         item.registerPressFromChildren = true;
+        // Nested in the pager's item, a plain item would wait for the finger to rest before it reports a
+        // press, so a quick flick would never scroll the column; a tracking item reports it at once.
+        item.isHoverEnabled = true;
         var area = areaObject.AddComponent<UIScrollableArea>();
         area.scrollAxes = UIScrollableArea.Axes.YAxis;
         area.backgroundUIItem = item;

@@ -120,13 +120,14 @@ public static class EditPanelLayout
         y = RowY(4);
         x = -Inner * 0.5f;
         Text(panel, page, "portPackage", "port to", ref x, ThirdWidth, y, () => c.portPackage, v => c.portPackage = v, 0.55f);
-        Text(panel, page, "port", "port list", ref x, Inner - ThirdWidth - Gap, y, () => c.port, v => c.port = v, 0.72f);
+        Text(panel, page, "port", "items", ref x, ThirdWidth, y, () => c.port, v => c.port = v, 0.62f);
+        PanelButton.Create(panel, page, "btn_Port", "Port", new Vector2(ThirdWidth, RowHeight), new Vector3(x + ThirdWidth * 0.5f, y, 0f), c.Port);
 
+        // Kept for the designer's notes: nothing reads these two.
         y = RowY(5);
         x = -Inner * 0.5f;
-        Text(panel, page, "prevPackageName", "prev pack", ref x, ThirdWidth, y, () => c.prevPackageName, v => c.prevPackageName = v, 0.55f);
-        Text(panel, page, "packageTextName", "pack text", ref x, ThirdWidth, y, () => c.packageTextName, v => c.packageTextName = v, 0.55f);
-        PanelButton.Create(panel, page, "btn_Port", "Port", new Vector2(ThirdWidth, RowHeight), new Vector3(x + ThirdWidth * 0.5f, y, 0f), c.Port);
+        Text(panel, page, "prevPackageName", "prev pack", ref x, ThirdWidth, y, () => c.prevPackageName, v => c.prevPackageName = v, 0.5f);
+        Text(panel, page, "packageTextName", "pack text", ref x, ThirdWidth, y, () => c.packageTextName, v => c.packageTextName = v, 0.5f);
 
         Buttons(panel, page, RowY(6), 4,
             ("btn_Load", "Load", () => c.LoadLevel(c.levelIndex)),

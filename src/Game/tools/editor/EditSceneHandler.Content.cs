@@ -14,6 +14,7 @@ public sealed partial class EditSceneHandler
     public Data.Level[]? LoadPackage(string? packageName)
     {
         if (files == null || generator == null) return null;
+        if (string.IsNullOrEmpty(packageName)) return null;
         if (!ToolFileSystem.IsPackName(packageName))
         {
             log.Error("EditScene.LoadPackage : refused pack name '" + packageName + "': only letters, digits, '_' and '-' are allowed.");
@@ -97,7 +98,14 @@ public sealed partial class EditSceneHandler
     /// <summary>Rebuilds the content texts, then the binary content file, from the texts of the current data set.</summary>
     public void OnMakeBinary()
     {
-        if (RefreshJson() && Json2Binary()) log.Log("Rebuilt the content texts and the binary content file.");
+        if (files == null)
+        {
+            log.Error("EditScene : no content folder is set (no assets folder was found); the level tools cannot run.");
+            return;
+        }
+        var tools = files;
+        if (WithToolFiles(() => ContentRebuild.RefreshJson(tools, log) && ContentRebuild.Json2Binary(tools, log), false))
+            log.Log("Rebuilt the content texts and the binary content file.");
     }
 
     /// <summary>The same operation as the generator's port: builds <paramref name="packageName"/> from the listed levels.</summary>

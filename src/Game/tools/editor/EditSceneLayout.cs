@@ -81,7 +81,6 @@ public static class EditSceneLayout
 
         // The touch hub the board controllers listen to; one for every screen, outside any screen's hierarchy.
         if (SceneObject.FindObjectOfType<InputManager>() == null) new SceneObject("InputManager").AddComponent<InputManager>();
-        h.InitMapInfo();
         return screen;
     }
 
@@ -152,20 +151,20 @@ public static class EditSceneLayout
     private static void BuildLegend(Transform drawing)
     {
         var legend = new SceneObject("legend", drawing);
-        legend.Transform.LocalPosition = new Vector3(EditDrawControl.GridWidth * EditDrawControl.CellSize * 0.5f + 0.45f, 4.4f, 0f);
+        legend.Transform.LocalPosition = new Vector3(EditDrawControl.GridWidth * EditDrawControl.CellSize * 0.5f + 0.35f, 4.4f, 0f);
         (string Picture, Color Tint, string Name, string Button)[] rows =
         [
             (BoardPictures.BoardCell, Color.White, "board cell", "left button"),
             (BoardPictures.Hinder, Color.White, "obstacle", "middle button"),
             (GamePictures.RoundSmall, new Color(0.5f, 0.5f, 0.5f, 1f), "empty", "right button"),
         ];
-        const float size = 1.0f;
+        const float size = 0.9f;
         for (var i = 0; i < rows.Length; i++)
         {
             var y = -i * 1.9f;
             GameUi.Sprite(legend.Transform, "swatch" + i, rows[i].Picture, new Vector2(size, size), new Vector3(size * 0.5f, y, 0f), rows[i].Tint);
-            GameUi.Label(legend.Transform, "name" + i, rows[i].Name, 0.5f, new Vector3(size + 0.25f, y + 0.25f, 0f), GameStyle.TextLight, TextAlign.Left);
-            GameUi.Label(legend.Transform, "button" + i, rows[i].Button, 0.42f, new Vector3(size + 0.25f, y - 0.3f, 0f),
+            GameUi.Label(legend.Transform, "name" + i, rows[i].Name, 0.46f, new Vector3(size + 0.2f, y + 0.24f, 0f), GameStyle.TextLight, TextAlign.Left);
+            GameUi.Label(legend.Transform, "button" + i, rows[i].Button, 0.38f, new Vector3(size + 0.2f, y - 0.28f, 0f),
                 GameStyle.TextLight.WithAlpha(0.7f), TextAlign.Left);
         }
     }

@@ -109,3 +109,33 @@ public class PackageSceneTests
         Assert.False(FlowRig.Find("PackageScene", "Relax").GetComponent<PackageWidgetHandler>()!.newIcon!.ActiveSelf);
     }
 }
+
+/// <summary>The two kinds of drag on the pack screen: along a column, and across the pages.</summary>
+public class PackageSceneDragTests
+{
+    [Fact]
+    public void A_drag_up_scrolls_the_column_and_a_swipe_sideways_turns_the_page()
+    {
+        var packs = Enumerable.Range(0, 6).Select(i => new FlowContent.PackSpec("Pack" + i, "Basic", 1))
+            .Append(new FlowContent.PackSpec("Gallery", "Premium", 1)).ToArray();
+        using var rig = new FlowRig(content: FlowContent.Make(packs));
+        rig.Boot();
+        rig.Tap("IntroScene", "btn_Play");
+        Assert.True(rig.Host.RunUntil(() => rig.CurrentScene?.Name == "PackageScene" && FlowRig.Idle));
+        rig.Settle();
+        var h = rig.Handler<PackageSceneHandler>();
+        var cam = Scene.FindCameraForObject(h.SceneObject)!;
+
+        rig.Host.DragWorld(new System.Numerics.Vector3(0.5f, -2.5f, 0f), new System.Numerics.Vector3(0.5f, 1.5f, 0f), cam, 12);
+        rig.Host.RunFor(1f);
+        Assert.True(h.basicScrollArea!.Value > 0.2f, "the column did not scroll: " + h.basicScrollArea.Value);
+        Assert.Equal(0, h.pager!.PageIndex);
+        Assert.Equal("PackageScene", rig.CurrentScene!.Name);
+
+        rig.Host.DragWorld(new System.Numerics.Vector3(2.5f, 0f, 0f), new System.Numerics.Vector3(-2.5f, 0f, 0f), cam, 6);
+        rig.Host.RunFor(1f);
+        Assert.Equal(1, h.pager.PageIndex);
+        Assert.Equal("Premium", h.groupName!.Text);
+        Assert.Equal("PackageScene", rig.CurrentScene!.Name);
+    }
+}

@@ -20,7 +20,8 @@ public abstract class ContextHolder<T> : IContextHolder where T : class, new()
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo?> KeyFields = new();
 
-    private readonly JsonWriterSettings writerSetting = new();
+    // Made at the first save: a content tree holds thousands of holders and most are never saved.
+    private JsonWriterSettings? writerSetting;
     private T? _cntx;
 
     protected ContextHolder()
@@ -75,6 +76,7 @@ public abstract class ContextHolder<T> : IContextHolder where T : class, new()
             return;
         }
 
+        writerSetting ??= new JsonWriterSettings();
         writerSetting.PrettyPrint = false;
         var text = new StringBuilder();
         using (var writer = new JsonWriter(text, writerSetting) { WriteContext = true })
