@@ -35,22 +35,25 @@ public static class GameBoot
     /// chooses the data set, reads the content and starts the SDK, and its first frame registers the
     /// hierarchy built before it.
     /// </summary>
-    public static void BuildMainScene(EngineScene scene)
+    public static void BuildMainScene(EngineScene scene) => BuildMainScene(scene, null);
+
+    /// <summary>The main scene with further screens of a caller above the game (the level editor adds its own).</summary>
+    public static void BuildMainScene(EngineScene scene, Action<ScreenRoots>? moreScreens)
     {
         new SceneObject("LevelSetRoot").AddComponent<LevelSetRoot>();
         new SceneObject("SoundManager").AddComponent<SoundManager>();
         new SceneObject("GUISceneFader").AddComponent<GUISceneFader>();
-        BuildScreens();
+        BuildScreens(moreScreens);
         new SceneObject("Director").AddComponent<Director>();
     }
 
-    /// <summary>Every scene, popup and overlay of the game under the three roots.</summary>
-    public static ScreenRoots BuildScreens()
+    /// <summary>Every scene, popup and overlay of the game under the three roots, then the caller's own.</summary>
+    public static ScreenRoots BuildScreens(Action<ScreenRoots>? moreScreens = null)
     {
         var roots = ScreenRoots.Create();
         IntroSceneLayout.Build(roots);
         PlayFlowScreens.Build(roots);
-        EditSceneLayout.Build(roots);
+        moreScreens?.Invoke(roots);
 
         SevenDayBonusPopupLayout.Build(roots);
         DailyBonusPopupLayout.Build(roots);

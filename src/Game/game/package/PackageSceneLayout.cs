@@ -166,10 +166,10 @@ public static class PackageSceneLayout
             var at = new Vector3((i % 2 - 0.5f) * 0.6f, (0.5f - i / 2) * 0.6f, GameUi.Front);
             GameUi.Panel(badge.Transform, "tile" + i, new Vector2(0.52f, 0.52f), at, Color.White.WithAlpha(shades[i]), plain: true);
         }
-        h.packageName = GameUi.Label(face, "packageName", string.Empty, 0.66f, new Vector3(-1.95f, 0.38f, GameUi.Front), GameStyle.TextLight,
-            TextAlign.Left, maxWidth: 4.2f);
-        GameUi.Sprite(face, "starIcon", FlowPictures.StarOn, new Vector2(0.58f, 0.58f), new Vector3(-1.62f, -0.48f, GameUi.Front));
-        h.starCount = GameUi.Label(face, "starCount", "0", 0.5f, new Vector3(-1.18f, -0.48f, GameUi.Front), GameStyle.TextLight, TextAlign.Left);
+        h.packageName = GameUi.Label(face, "packageName", string.Empty, 0.66f, new Vector3(-1.5f, 0.38f, GameUi.Front), GameStyle.TextLight,
+            TextAlign.Left, maxWidth: 3.9f);
+        GameUi.Sprite(face, "starIcon", FlowPictures.StarOn, new Vector2(0.58f, 0.58f), new Vector3(-1.2f, -0.48f, GameUi.Front));
+        h.starCount = GameUi.Label(face, "starCount", "0", 0.5f, new Vector3(-0.78f, -0.48f, GameUi.Front), GameStyle.TextLight, TextAlign.Left);
 
         var active = GameUi.Sprite(face, "activeIcon", GamePictures.Circle, new Vector2(0.9f, 0.9f),
             new Vector3(ButtonWidth * 0.5f - 0.9f, 0f, GameUi.Front), GameStyle.ButtonPrimary);

@@ -109,6 +109,7 @@ public sealed partial class EditSceneHandler : Component, IGameScene
         Host.Log.MessageReceived += OnLogMessage;
         InitMapInfo();
         ApplyView();
+        // The tray sizing above must not stay in force under a drawing grid that was already shown.
         if (isCustomBoard && editDrawControl != null) EditDrawControl.ApplyGrid();
     }
 
@@ -122,6 +123,12 @@ public sealed partial class EditSceneHandler : Component, IGameScene
 
     public void DoDataExchange()
     {
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        ToolLine -= OnToolLine;
     }
 
     /// <summary>The back key leaves to the title screen; while a panel field is being typed into it erases instead.</summary>

@@ -20,7 +20,7 @@ public static class EditorBoot
     {
         // Made before the screens, so that no screen makes one of its own that would sleep with it.
         if (SceneObject.FindObjectOfType<InputManager>() == null) new SceneObject("InputManager").AddComponent<InputManager>();
-        GameBoot.BuildMainScene(scene);
+        GameBoot.BuildMainScene(scene, static roots => EditSceneLayout.Build(roots));
         if (SceneObject.Find(Scene.kGameSceneName)?.Transform.Find(EditSceneHandler.SceneName) == null)
             EngineHost.Current.Log.Error("EditorBoot : the screen hierarchy holds no " + EditSceneHandler.SceneName + "; the editor cannot open.");
         var director = SceneObject.FindObjectOfType<Director>();
