@@ -48,8 +48,8 @@ public static class PlaySceneLayout
         BuildTopBar(t, h, target);
         BuildBoard(t, h, screen.Camera);
         BuildTutorialPage(t, h, target);
-        // The board's touch hub lives with the screen that plays; one is enough for the run.
-        if (SceneObject.FindObjectOfType<InputManager>() == null) new SceneObject("InputManager", t).AddComponent<InputManager>();
+        // The board's touch hub: one for every screen with a board, so it stands on its own beside the roots.
+        if (SceneObject.FindObjectOfType<InputManager>() == null) new SceneObject("InputManager").AddComponent<InputManager>();
         return screen;
     }
 
