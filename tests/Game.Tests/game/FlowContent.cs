@@ -4,9 +4,9 @@ namespace Cinder.Game.Tests.game;
 internal static class FlowContent
 {
     /// <summary>One pack to make: its name, group and number of levels.</summary>
-    public readonly record struct PackSpec(string Name, string Group, int Levels);
+    public readonly record struct PackPlan(string Name, string Group, int Levels);
 
-    public static readonly PackSpec[] Default =
+    public static readonly PackPlan[] Default =
     {
         new("Relax", "Basic", 3),
         new("Intense", "Basic", 2),
@@ -14,24 +14,24 @@ internal static class FlowContent
     };
 
     /// <summary>A root of small solvable levels: every level is 3 x 2 with a domino, a single cell and a bar of three.</summary>
-    public static Data.Root Make(params PackSpec[] packs)
+    public static Data.Root Make(params PackPlan[] packs)
     {
         if (packs.Length == 0) packs = Default;
         var root = new Data.Root { packages = new List<Data.Package>() };
         root.options.key = "options";
         for (var p = 0; p < packs.Length; p++)
         {
-            var spec = packs[p];
+            var plan = packs[p];
             var pack = new Data.Package
             {
-                key = "packages." + spec.Name,
+                key = "packages." + plan.Name,
                 num = p,
-                name = spec.Name,
-                display = spec.Name,
-                group = spec.Group,
+                name = plan.Name,
+                display = plan.Name,
+                group = plan.Group,
                 levels = new List<Data.Level>(),
             };
-            for (var l = 0; l < spec.Levels; l++) pack.levels.Add(Level(pack.key + ".levels." + l, l));
+            for (var l = 0; l < plan.Levels; l++) pack.levels.Add(Level(pack.key + ".levels." + l, l));
             root.packages.Add(pack);
         }
         return root;

@@ -5,7 +5,7 @@ using Cinder.Engine;
 using Fenwarth;
 
 /// <summary>
-/// The play screen "PlaySceneHandler": hosts the board controller and everything around the board
+/// The play screen "PlayScene": hosts the board controller and everything around the board
 /// (title, stars, hint button and counter, restart, sound and menu buttons, the tutorial page). This
 /// part covers entering and leaving, sizing the three cell grids from the screen and the 200-pixel
 /// banner strip, loading a level and sliding the board in; the other part covers hints, the clear,

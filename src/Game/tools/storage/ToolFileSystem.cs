@@ -93,27 +93,9 @@ public sealed class ToolFileSystem : IJsonFileSystem
     }
 
     /// <summary>Replaces a file whole: temporary file beside it, flushed to disk, renamed over the old one.</summary>
-    internal static void WriteAtomic(string file, string text) => WriteAtomic(file, new UTF8Encoding(false).GetBytes(text));
+    internal static void WriteAtomic(string file, string text) => Cinder.Engine.AtomicFile.WriteAllText(file, text);
 
-    internal static void WriteAtomic(string file, byte[] bytes)
-    {
-        var folder = Path.GetDirectoryName(file)!;
-        Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, "." + Path.GetFileName(file) + "." + Environment.ProcessId + ".tmp");
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, file, overwrite: true);
-        }
-        finally
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
-    }
+    internal static void WriteAtomic(string file, byte[] bytes) => Cinder.Engine.AtomicFile.WriteAllBytes(file, bytes);
 
     /// <summary>From here on writes are only remembered; <see cref="EndStaging"/> hands them over.</summary>
     internal void BeginStaging() => staged = new Dictionary<string, string>(StringComparer.Ordinal);

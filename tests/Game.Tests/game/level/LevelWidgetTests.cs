@@ -12,7 +12,7 @@ public class LevelWidgetTests
 
         public Rig(string pack = "Relax", int levels = 12)
         {
-            Host.Engine.Resources.AddBytes("Data.Root.bin", FlowContent.Bytes(FlowContent.Make(new FlowContent.PackSpec(pack, "Basic", levels))));
+            Host.Engine.Resources.AddBytes("Data.Root.bin", FlowContent.Bytes(FlowContent.Make(new FlowContent.PackPlan(pack, "Basic", levels))));
             DataRootCodec.Register();
             DataContainer<Data.Root>.SetPostfix(null);
             DataContainer<Data.Root>.Reload();

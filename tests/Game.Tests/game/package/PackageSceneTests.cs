@@ -5,13 +5,13 @@ namespace Cinder.Game.Tests.game.package;
 /// <summary>The pack screen through the real screens: its columns, pages, counters and the tap on a pack.</summary>
 public class PackageSceneTests
 {
-    private static readonly FlowContent.PackSpec[] FivePacks =
+    private static readonly FlowContent.PackPlan[] FivePacks =
     {
         new("Relax", "Basic", 3), new("Gallery", "Premium", 2), new("Intense", "Basic", 2),
         new("Mosaic", "Premium", 2), new("Professional", "Basic", 2),
     };
 
-    private static FlowRig PacksRig(Action<FlowRig>? before = null, params FlowContent.PackSpec[] packs)
+    private static FlowRig PacksRig(Action<FlowRig>? before = null, params FlowContent.PackPlan[] packs)
     {
         var rig = new FlowRig(content: FlowContent.Make(packs.Length == 0 ? FivePacks : packs));
         before?.Invoke(rig);
@@ -51,7 +51,7 @@ public class PackageSceneTests
     [Fact]
     public void A_group_without_packs_shows_only_its_placeholder()
     {
-        using var rig = PacksRig(packs: new FlowContent.PackSpec("Relax", "Basic", 2));
+        using var rig = PacksRig(packs: new FlowContent.PackPlan("Relax", "Basic", 2));
         var h = rig.Handler<PackageSceneHandler>();
         Assert.Equal(new[] { -2.8f }, Ys(h.premiumPackage!));
         Assert.Equal(2.1f, h.premiumScrollArea!.ContentLength, 3);
@@ -104,7 +104,7 @@ public class PackageSceneTests
     [Fact]
     public void Only_a_pack_named_TEST_never_opened_shows_the_new_mark()
     {
-        using var rig = PacksRig(packs: new[] { new FlowContent.PackSpec("Relax", "Basic", 2), new FlowContent.PackSpec("TEST", "Basic", 2) });
+        using var rig = PacksRig(packs: new[] { new FlowContent.PackPlan("Relax", "Basic", 2), new FlowContent.PackPlan("TEST", "Basic", 2) });
         Assert.True(FlowRig.Find("PackageScene", "TEST").GetComponent<PackageWidgetHandler>()!.newIcon!.ActiveSelf);
         Assert.False(FlowRig.Find("PackageScene", "Relax").GetComponent<PackageWidgetHandler>()!.newIcon!.ActiveSelf);
     }
@@ -116,8 +116,8 @@ public class PackageSceneDragTests
     [Fact]
     public void A_drag_up_scrolls_the_column_and_a_swipe_sideways_turns_the_page()
     {
-        var packs = Enumerable.Range(0, 6).Select(i => new FlowContent.PackSpec("Pack" + i, "Basic", 1))
-            .Append(new FlowContent.PackSpec("Gallery", "Premium", 1)).ToArray();
+        var packs = Enumerable.Range(0, 6).Select(i => new FlowContent.PackPlan("Pack" + i, "Basic", 1))
+            .Append(new FlowContent.PackPlan("Gallery", "Premium", 1)).ToArray();
         using var rig = new FlowRig(content: FlowContent.Make(packs));
         rig.Boot();
         rig.Tap("IntroScene", "btn_Play");

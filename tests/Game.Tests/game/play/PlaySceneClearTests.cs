@@ -5,7 +5,7 @@ namespace Cinder.Game.Tests.game.play;
 /// <summary>Hints, the clear and what the play screen does when the clear popup closes, through the real screens.</summary>
 public class PlaySceneClearTests
 {
-    private static FlowRig ReadyRig(Action<Data.Root>? progress = null, params FlowContent.PackSpec[] packs)
+    private static FlowRig ReadyRig(Action<Data.Root>? progress = null, params FlowContent.PackPlan[] packs)
     {
         var rig = new FlowRig(content: FlowContent.Make(packs));
         rig.TutorialSeen();
