@@ -2,30 +2,44 @@ using System.Numerics;
 using Cinder.Engine;
 
 /// <summary>
-/// Builds "PlayScene": the top bar (menu, title, sound; the three stars; restart and the hint button
-/// with its counter), the board group with the board controller and its anchors, the tray's backdrop
-/// and the tutorial page. The screen's camera is centred on the world origin, as the grid sizing needs.
+/// Builds "PlayScene": the top bar (menu, restart, title with the three stars, the hint button with its
+/// counter, sound), the board group with the board controller and its anchors, the tray's backdrop and
+/// the tutorial page. The screen's camera is centred on the world origin, as the grid sizing needs.
 /// </summary>
 /// <remarks>
-/// The board controller's place is set by the handler from the screen size; its anchors follow the
-/// controller's contract: the board anchor at the controller's place, the tray root, the drag layer and
-/// the slot parent together at <see cref="TrayOffset"/> below it, none scaled.
+/// The board's cells have a fixed world size, and the largest levels (6 × 7 cells, eleven pieces) with
+/// their tray do not fit a world of 7.2 × 12.8. So this camera shows <see cref="ViewScale"/> times as
+/// much world, the grids are sized from that larger world, and everything around the board is drawn
+/// under a holder scaled by the same factor, so it looks as on every other screen. The board group
+/// itself is unscaled, as the controller requires; its anchors follow the controller's contract: the
+/// board anchor at the controller's place, the tray root, the drag layer and the slot parent together
+/// at <see cref="TrayOffset"/> below it.
 /// </remarks>
 public static class PlaySceneLayout
 {
     public const string SceneName = "PlayScene";
 
-    /// <summary>The top of the play area, under the top bar.</summary>
+    /// <summary>
+    /// How much more world the play screen's camera shows than the 7.2 × 12.8 of the others. The board
+    /// grid's width is the screen's world width in whole cells; at this scale it is even (10), so levels of
+    /// even width sit centred and those of odd width get the odd grid of one cell less, centred too.
+    /// </summary>
+    public const float ViewScale = 1.55f;
+
+    /// <summary>The top of the play area, under the top bar, in the units of the other screens.</summary>
     public const float EndPointY = 4.95f;
 
     /// <summary>
-    /// Where the tray sits relative to the board controller. The tray layout hangs the pieces from about
-    /// 2.5 above this point downwards, so two and three rows of pieces stay clear of the board and of the
-    /// banner strip.
+    /// Where the tray sits relative to the board controller, in world units. The tray layout hangs the
+    /// pieces from about 2.5 above this point downwards: up to five rows of pieces stay clear of the
+    /// largest boards and of the banner strip.
     /// </summary>
-    public static readonly Vector3 TrayOffset = new(0f, -5.63f, 0f);
+    public static readonly Vector3 TrayOffset = new(0f, -6.91f, 0f);
 
     private const float TopBarY = 5.66f;
+
+    /// <summary>Where the handler puts the board controller on this screen (world y), for the parts laid out around it.</summary>
+    private const float ControllerY = 2.81f;
 
     public static ScreenParts<PlaySceneHandler> Build(ScreenRoots roots)
     {
@@ -39,15 +53,19 @@ public static class PlaySceneLayout
         h.viewCamera = screen.Camera;
         h.curtain = screen.Curtain;
         h.F.self = screen.Root;
-        GameUi.Background(t);
+        screen.Camera.OrthographicSize = GameStyle.HalfHeight * ViewScale;
+        var view = new SceneObject("view", t);
+        view.Transform.LocalScale = new Vector3(ViewScale, ViewScale, 1f);
+        var v = view.Transform;
+        GameUi.Background(v);
 
-        var end = new SceneObject("endPoint", t);
+        var end = new SceneObject("endPoint", v);
         end.Transform.LocalPosition = new Vector3(0f, EndPointY, 0f);
         h.F.endPoint = end;
 
-        BuildTopBar(t, h, target);
+        BuildTopBar(v, h, target);
         BuildBoard(t, h, screen.Camera);
-        BuildTutorialPage(t, h, target);
+        BuildTutorialPage(v, h, target);
         // The board's touch hub: one for every screen with a board, so it stands on its own beside the roots.
         if (SceneObject.FindObjectOfType<InputManager>() == null) new SceneObject("InputManager").AddComponent<InputManager>();
         return screen;
@@ -116,7 +134,7 @@ public static class PlaySceneLayout
         var group = new SceneObject("blockBoard", t);
         h.blockBoard = group;
         var ctrlObject = new SceneObject("puzzleCtrl", group.Transform);
-        ctrlObject.Transform.LocalPosition = new Vector3(0f, 1.5f, 1f);
+        ctrlObject.Transform.LocalPosition = new Vector3(0f, ControllerY, 1f);
         var ctrl = ctrlObject.AddComponent<PuzzleCtrl>();
         h.puzzleCtrl = ctrl;
         h.F.puzzleCtrl.self = ctrlObject;
@@ -134,9 +152,11 @@ public static class PlaySceneLayout
         h.blockListRoot = ctrl.blockListRoot;
         h.moveListRoot = ctrl.moveListRoot;
 
-        // The tray's backdrop: a quiet band above the banner strip, behind the pieces.
-        GameUi.Panel(group.Transform, "trayBack", new Vector2(GameStyle.WorldWidth - 0.24f, 2.85f),
-            new Vector3(0f, GameStyle.ContentBottom + 0.12f + 1.425f, 4f), new Color(1f, 1f, 1f, 0.08f), plain: true);
+        // The tray's backdrop: a quiet band from the banner strip up to where the tray begins.
+        var trayBottom = GameStyle.ContentBottom * ViewScale + 0.15f;
+        var trayTop = ControllerY + TrayOffset.Y + 2.65f;
+        GameUi.Panel(group.Transform, "trayBack", new Vector2(GameStyle.WorldWidth * ViewScale - 0.3f, trayTop - trayBottom),
+            new Vector3(0f, (trayTop + trayBottom) * 0.5f, 4f), new Color(1f, 1f, 1f, 0.08f), plain: true);
 
         var hand = BoardTemplates.CreateTutorialHand(c);
         hand.Name = "handSprite";
