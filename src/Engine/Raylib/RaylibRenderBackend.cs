@@ -7,8 +7,8 @@ namespace Cinder.Engine;
 /// <summary>
 /// Draws frames into a texture of the view's design size (720 x 1280 by default), then shows that
 /// texture scaled into the window with its aspect kept, the bars left dark. Cameras draw in the
-/// frame's order, each after its clear; renderers of a camera are drawn only when they lie 0 to
-/// <see cref="Camera.FarClip"/> in front of it, as rays reach them. Screen tints go over everything.
+/// frame's order, each after its clear, with the renderers the frame gave it. Screen tints go over
+/// everything.
 /// Pictures are drawn premultiplied; text and tints with straight alpha. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
@@ -139,8 +139,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         foreach (var r in pass.Items)
         {
             if (!r.IsAlive || r.Color.A <= 0f) continue;
-            var dz = r.Transform.Position.Z - camPos.Z;
-            if (dz < 0f || dz > cam.FarClip) continue;
             try
             {
                 switch (r)

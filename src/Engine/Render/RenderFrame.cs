@@ -9,8 +9,9 @@ public sealed class CameraPass
 }
 
 /// <summary>
-/// What one frame draws: the cameras from low depth to high, each with its renderers sorted by world z
-/// (larger first), then sorting order, then hierarchy order; then the screen tints by order.
+/// What one frame draws: the cameras from low depth to high, each with the renderers of its layers that
+/// lie 0 to its far clip in front of it, sorted by world z (larger first), then sorting order, then
+/// hierarchy order; then the screen tints by order.
 /// The frame, its passes and their lists are reused from one frame to the next, so collecting a
 /// frame allocates nothing once the scene has settled.
 /// </summary>
@@ -50,11 +51,15 @@ public sealed class RenderFrame
         {
             var pass = NextPass(cam);
             sortBuffer.Clear();
+            var camZ = cam.Transform.Position.Z;
             for (var i = 0; i < all.Count; i++)
             {
                 var r = all[i];
                 if (!cam.SeesLayer(r.SceneObject.Layer)) continue;
-                sortBuffer.Add((r, r.Transform.Position.Z, i));
+                // A camera draws what its rays can reach: in front of it, up to its far clip.
+                var z = r.Transform.Position.Z;
+                if (z < camZ || z - camZ > cam.FarClip) continue;
+                sortBuffer.Add((r, z, i));
             }
             sortBuffer.Sort(static (a, b) =>
             {

@@ -46,7 +46,7 @@ public sealed class RenderFrameTests : IDisposable
     [Fact]
     public void Renderers_go_far_to_near_then_by_sorting_order_then_hierarchy_and_only_on_seen_layers()
     {
-        MakeCamera("cam", 0f, mask: 1);
+        MakeCamera("cam", 0f, mask: 1).Transform.Position = new Vector3(0f, 0f, -10f);
         var root = new SceneObject("root");
         MakeSprite("near", -1f, parent: root.Transform);
         MakeSprite("far", 5f, parent: root.Transform);
@@ -62,6 +62,19 @@ public sealed class RenderFrameTests : IDisposable
         var frame = Collect();
         Assert.Equal(new[] { "far", "tie-low-order", "tie-first", "tie-second", "near" },
             Assert.Single(frame.Passes).Items.Select(r => r.Name));
+    }
+
+    [Fact]
+    public void A_camera_draws_only_what_lies_between_it_and_its_far_clip()
+    {
+        var cam = MakeCamera("cam", 0f);
+        cam.Transform.Position = new Vector3(0f, 0f, -10f);
+        cam.FarClip = 20f;
+        MakeSprite("behind", -11f);
+        MakeSprite("at the camera", -10f);
+        MakeSprite("inside", 9f);
+        MakeSprite("beyond", 10.5f);
+        Assert.Equal(new[] { "inside", "at the camera" }, Assert.Single(Collect().Passes).Items.Select(r => r.Name));
     }
 
     [Fact]
