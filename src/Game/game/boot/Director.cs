@@ -5,7 +5,7 @@ using Fenwarth.Diagnostics;
 /// <summary>
 /// The start-up director of the main scene, one per run. When it wakes it moves a legacy progress key,
 /// settles the content data set and starts the SDK; on its first frame it readies input, the back key,
-/// the main-thread queue and sound, opens the packs and shows the title. For the rest of the run it holds
+/// the main-thread queue and sound, opens the packs and shows the title (or the screen a caller chose). For the rest of the run it holds
 /// the two sound gains every effect and the music are played with, and it reports the hints left at quit.
 /// </summary>
 public sealed class Director : SingletonComponent<Director>
@@ -42,6 +42,13 @@ public sealed class Director : SingletonComponent<Director>
 
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, Data.Options.Record> NoContentOptions = new();
 
+    /// <summary>The screen the first frame changes to, with its parameter; a caller may open another (the level editor does).</summary>
+    public string firstScene = "IntroScene";
+    public object? firstSceneParam = true;
+
+    /// <summary>Called on the first frame, after the start-up steps, just before the change to <see cref="firstScene"/>.</summary>
+    public Action? beforeFirstScene;
+
     /// <summary>
     /// The options record of the content. Without content it is one default record (music and effects
     /// on) kept for the host's run, so the switches still hold what they were set to.
@@ -76,7 +83,8 @@ public sealed class Director : SingletonComponent<Director>
         }
         SoundSetting();
         SetPackageUnlockInfo();
-        Scene.ChangeTo("IntroScene", true);
+        beforeFirstScene?.Invoke();
+        Scene.ChangeTo(firstScene, firstSceneParam);
     }
 
     protected override void OnApplicationQuit()

@@ -3,8 +3,8 @@ using Cinder.Engine;
 /// <summary>
 /// Starts the game in the level editor: the game's own boot, whose main scene is built as the game builds
 /// it, with the touch hub outside every screen, and whose first frame changes to "EditScene" in place of
-/// the title screen. The director wakes as in the game (data set, content, SDK) but does not start, since
-/// its start opens the title; <see cref="EditorStart"/> does the rest of its start-up.
+/// the title screen. The director wakes and starts as in the game; only its first screen differs, shown in
+/// the drawing view, since nothing is on the board yet at launch.
 /// </summary>
 public static class EditorBoot
 {
@@ -24,7 +24,13 @@ public static class EditorBoot
         if (SceneObject.Find(Scene.kGameSceneName)?.Transform.Find(EditSceneHandler.SceneName) == null)
             EngineHost.Current.Log.Error("EditorBoot : the screen hierarchy holds no " + EditSceneHandler.SceneName + "; the editor cannot open.");
         var director = SceneObject.FindObjectOfType<Director>();
-        if (director != null) director.Enabled = false;
-        new SceneObject("EditorStart").AddComponent<EditorStart>();
+        if (director == null) return;
+        director.firstScene = EditSceneHandler.SceneName;
+        director.firstSceneParam = null;
+        director.beforeFirstScene = static () =>
+        {
+            var editor = SceneObject.FindObjectOfType<EditSceneHandler>();
+            if (editor != null) editor.isCustomBoard = true;
+        };
     }
 }
