@@ -111,8 +111,7 @@ public sealed partial class FirebaseAnalyticsHelper : Component
             onStartSession();
             yield break;
         }
-        var s = Stage;
-        if (s.loggingStageEvent) Host.Settings.SetFloat(InterruptedStageKey, Now - s.startTime);
+        Stage.StoreIfOpen(Now);
         yield return StartRoutine(onEndSession());
     }
 
