@@ -1,15 +1,41 @@
 using System.Numerics;
 
 /// <summary>
-/// The tray grid from which pieces are picked; also the level editor's drawing grid. Process-wide and main-thread only: a layout sizes it before any conversion for its level.
+/// The tray grid from which pieces are picked; also the level editor's drawing grid. One per run, main-thread only: a layout sizes it before any conversion for its level.
 /// The grid is centred on its origin; cell (0, 0) is the bottom-left one and a cell's index is x + y * width.
 /// </summary>
 public static class BlockCoordinate
 {
-    public static int width = CellGridMath.DefaultWidth;
-    public static int height = CellGridMath.DefaultHeight;
-    public static float sizeX = CellGridMath.DefaultSize;
-    public static float sizeY = CellGridMath.DefaultSize;
+    private sealed class BlockCoordinateRun
+    {
+        public int width = CellGridMath.DefaultWidth;
+        public int height = CellGridMath.DefaultHeight;
+        public float sizeX = CellGridMath.DefaultSize;
+        public float sizeY = CellGridMath.DefaultSize;
+    }
+
+    private static readonly RunScoped<BlockCoordinateRun> runBlockCoordinate = new(static () => new BlockCoordinateRun());
+
+    public static int width
+    {
+        get => runBlockCoordinate.Value.width;
+        set => runBlockCoordinate.Value.width = value;
+    }
+    public static int height
+    {
+        get => runBlockCoordinate.Value.height;
+        set => runBlockCoordinate.Value.height = value;
+    }
+    public static float sizeX
+    {
+        get => runBlockCoordinate.Value.sizeX;
+        set => runBlockCoordinate.Value.sizeX = value;
+    }
+    public static float sizeY
+    {
+        get => runBlockCoordinate.Value.sizeY;
+        set => runBlockCoordinate.Value.sizeY = value;
+    }
 
     /// <summary>Puts back the start-up values (5 x 5 cells of 1.1), so that one test's sizing does not leak into the next.</summary>
     public static void Reset()

@@ -1,15 +1,41 @@
 using System.Numerics;
 
 /// <summary>
-/// The board grid: the cells onto which pieces are dropped. Process-wide and main-thread only: a layout sizes it before any conversion for its level.
+/// The board grid: the cells onto which pieces are dropped. One per run, main-thread only: a layout sizes it before any conversion for its level.
 /// The grid is centred on its origin; cell (0, 0) is the bottom-left one and a cell's index is x + y * width.
 /// </summary>
 public static class Coordinate
 {
-    public static int width = CellGridMath.DefaultWidth;
-    public static int height = CellGridMath.DefaultHeight;
-    public static float sizeX = CellGridMath.DefaultSize;
-    public static float sizeY = CellGridMath.DefaultSize;
+    private sealed class CoordinateRun
+    {
+        public int width = CellGridMath.DefaultWidth;
+        public int height = CellGridMath.DefaultHeight;
+        public float sizeX = CellGridMath.DefaultSize;
+        public float sizeY = CellGridMath.DefaultSize;
+    }
+
+    private static readonly RunScoped<CoordinateRun> runCoordinate = new(static () => new CoordinateRun());
+
+    public static int width
+    {
+        get => runCoordinate.Value.width;
+        set => runCoordinate.Value.width = value;
+    }
+    public static int height
+    {
+        get => runCoordinate.Value.height;
+        set => runCoordinate.Value.height = value;
+    }
+    public static float sizeX
+    {
+        get => runCoordinate.Value.sizeX;
+        set => runCoordinate.Value.sizeX = value;
+    }
+    public static float sizeY
+    {
+        get => runCoordinate.Value.sizeY;
+        set => runCoordinate.Value.sizeY = value;
+    }
 
     /// <summary>Puts back the start-up values (5 x 5 cells of 1.1), so that one test's sizing does not leak into the next.</summary>
     public static void Reset()

@@ -1,15 +1,41 @@
 using System.Numerics;
 
 /// <summary>
-/// The current level's own grid (its width and height are the level's): level cells, hint ghosts, obstacles and board tiles. Process-wide and main-thread only: a layout sizes it before any conversion for its level.
+/// The current level's own grid (its width and height are the level's): level cells, hint ghosts, obstacles and board tiles. One per run, main-thread only: a layout sizes it before any conversion for its level.
 /// The grid is centred on its origin; cell (0, 0) is the bottom-left one and a cell's index is x + y * width.
 /// </summary>
 public static class HintCoordinate
 {
-    public static int width = CellGridMath.DefaultWidth;
-    public static int height = CellGridMath.DefaultHeight;
-    public static float sizeX = CellGridMath.DefaultSize;
-    public static float sizeY = CellGridMath.DefaultSize;
+    private sealed class HintCoordinateRun
+    {
+        public int width = CellGridMath.DefaultWidth;
+        public int height = CellGridMath.DefaultHeight;
+        public float sizeX = CellGridMath.DefaultSize;
+        public float sizeY = CellGridMath.DefaultSize;
+    }
+
+    private static readonly RunScoped<HintCoordinateRun> runHintCoordinate = new(static () => new HintCoordinateRun());
+
+    public static int width
+    {
+        get => runHintCoordinate.Value.width;
+        set => runHintCoordinate.Value.width = value;
+    }
+    public static int height
+    {
+        get => runHintCoordinate.Value.height;
+        set => runHintCoordinate.Value.height = value;
+    }
+    public static float sizeX
+    {
+        get => runHintCoordinate.Value.sizeX;
+        set => runHintCoordinate.Value.sizeX = value;
+    }
+    public static float sizeY
+    {
+        get => runHintCoordinate.Value.sizeY;
+        set => runHintCoordinate.Value.sizeY = value;
+    }
 
     /// <summary>Puts back the start-up values (5 x 5 cells of 1.1), so that one test's sizing does not leak into the next.</summary>
     public static void Reset()

@@ -23,17 +23,9 @@ public static partial class Scene
     /// <summary>Least time between two handled back-key releases, in seconds.</summary>
     public const float ESCAPE_TIME_INTERVAL = 1.0f;
 
-    private static SceneState? state;
+    private static readonly HostScoped<SceneState> state = new(static host => new SceneState(host));
 
-    internal static SceneState S
-    {
-        get
-        {
-            var host = EngineHost.Current;
-            if (state == null || !ReferenceEquals(state.Host, host)) state = new SceneState(host);
-            return state;
-        }
-    }
+    internal static SceneState S => state.Value;
 
     public static bool IsLocked => S.isLocked;
 
