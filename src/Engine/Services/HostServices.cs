@@ -11,6 +11,7 @@ public sealed class HostServices : IDisposable
     private readonly Dictionary<Type, object> byType = new();
     private object?[] slots = new object?[64];
     private readonly List<object> made = new();
+    private readonly object gate = new();
 
     /// <summary>A slot number for a piece of run state, taken once per owner (a static facade) and kept.</summary>
     public static int NewSlot() => Interlocked.Increment(ref nextSlot) - 1;
@@ -18,39 +19,61 @@ public sealed class HostServices : IDisposable
     /// <summary>The service of that type, made with its parameterless constructor on first use.</summary>
     public T Get<T>() where T : class, new()
     {
-        if (byType.TryGetValue(typeof(T), out var found)) return (T)found;
-        var made = new T();
-        byType[typeof(T)] = made;
-        Track(made);
-        return made;
+        lock (gate)
+        {
+            if (byType.TryGetValue(typeof(T), out var found)) return (T)found;
+            var value = new T();
+            byType[typeof(T)] = value;
+            made.Add(value);
+            return value;
+        }
     }
 
-    /// <summary>The object in the slot, made by <paramref name="make"/> on first use.</summary>
+    /// <summary>
+    /// The object in the slot, made by <paramref name="make"/> on first use. Reading a made object is safe
+    /// from any thread; making one takes a lock, so two threads never make two.
+    /// </summary>
     public T Get<T>(int slot, Func<T> make) where T : class
     {
-        if (slot < slots.Length && slots[slot] is T held) return held;
-        var value = make();
-        // The maker may have filled the slot itself (state that reads other state of its own kind).
-        if (slot < slots.Length && slots[slot] is T filled) return filled;
-        if (slot >= slots.Length) Array.Resize(ref slots, Math.Max(slot + 1, slots.Length * 2));
-        slots[slot] = value;
-        Track(value);
-        return value;
+        if (Peek<T>(slot) is { } held) return held;
+        lock (gate)
+        {
+            if (Peek<T>(slot) is { } raced) return raced;
+            var value = make();
+            // The maker may have filled the slot itself (state that reads other state of its own kind).
+            if (Peek<T>(slot) is { } filled) return filled;
+            var grown = slots;
+            if (slot >= grown.Length)
+            {
+                grown = new object?[Math.Max(slot + 1, grown.Length * 2)];
+                Array.Copy(slots, grown, slots.Length);
+            }
+            grown[slot] = value;
+            slots = grown;
+            made.Add(value);
+            return value;
+        }
     }
 
     /// <summary>The object in the slot when it has been made; never makes it.</summary>
-    public T? Peek<T>(int slot) where T : class => slot < slots.Length ? slots[slot] as T : null;
+    public T? Peek<T>(int slot) where T : class
+    {
+        var held = Volatile.Read(ref slots);
+        return slot < held.Length ? held[slot] as T : null;
+    }
 
     /// <summary>Drops every object, disposing those that are disposable, the last made first.</summary>
     public void Dispose()
     {
-        var all = made.ToArray();
-        made.Clear();
-        byType.Clear();
-        Array.Clear(slots);
+        object[] all;
+        lock (gate)
+        {
+            all = made.ToArray();
+            made.Clear();
+            byType.Clear();
+            slots = new object?[slots.Length];
+        }
         for (var i = all.Length - 1; i >= 0; i--)
             if (all[i] is IDisposable d) d.Dispose();
     }
-
-    private void Track(object value) => made.Add(value);
 }

@@ -8,6 +8,9 @@ using Cinder.Engine;
 internal sealed class HostScoped<T> where T : class
 {
     private readonly int slot = HostServices.NewSlot();
+
+    /// <summary>Where the state lies in a host's services, for code that holds a host other than the current one.</summary>
+    public int Slot => slot;
     private readonly Func<EngineHost, T> make;
 
     public HostScoped(Func<EngineHost, T> make)
