@@ -12,7 +12,6 @@ internal sealed class FlowRig : IDisposable
 {
     public FlowRig(string? dataDir = null, IWallClock? clock = null, Data.Root? content = null)
     {
-        ResetStatics();
         Host = new HeadlessHost(new HeadlessOptions { DataDir = dataDir, WallClock = clock, Platform = Platform });
         var bytes = FlowContent.Bytes(content ?? FlowContent.Make());
         Host.Engine.Resources.AddBytes("Data.Root.bin", bytes);
@@ -178,19 +177,6 @@ internal sealed class FlowRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        Coordinate.Reset();
-        HintCoordinate.Reset();
-        BlockCoordinate.Reset();
-        SoundHooks.Reset();
-        ClearPopupHandler.closeMessage = "Next";
-        Fenwarth.SdkSettings.Reset();
-        Fenwarth.Native.Reachability.Provider = null;
-        Fenwarth.Diagnostics.Debugger.EnableLocalLog = false;
     }
 
     private static Transform? Deep(Transform t, string path)

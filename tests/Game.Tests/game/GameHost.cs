@@ -6,7 +6,7 @@ namespace Cinder.Game.Tests.game;
 
 /// <summary>
 /// One headless engine running the real game from its boot scene, on a manual calendar clock (local time
-/// = UTC). Puts the process-wide switches the game touches back on dispose.
+/// = UTC).
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
@@ -14,7 +14,6 @@ internal sealed class GameHost : IDisposable
 
     public GameHost(bool withContent = true)
     {
-        Reset();
         Clock = new ManualWallClock(Start);
         Host = new HeadlessHost(new HeadlessOptions { WallClock = Clock });
         // The content is held for the process; each host gets a fresh tree, whose records read its settings.
@@ -61,13 +60,5 @@ internal sealed class GameHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
-        SoundHooks.Reset();
-        SdkSettings.Reset();
-        Debugger.EnableLocalLog = false;
     }
 }

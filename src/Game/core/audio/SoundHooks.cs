@@ -10,6 +10,7 @@ public static class SoundHooks
     public const float StartMusicGain = 0.2f;
 
     private static readonly Func<bool> NoUserMusic = static () => false;
+
     private sealed class SoundHooksRun
     {
         public Func<bool> isMusicPlaying = NoUserMusic;

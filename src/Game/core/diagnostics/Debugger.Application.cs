@@ -8,6 +8,7 @@ public static partial class Debugger
     public static class Application
     {
         private static readonly object gate = new();
+
         private sealed class ApplicationRun
         {
             public Action<string, string, LogType>? logCallback;

@@ -6,6 +6,7 @@
 public static class PuzzleAnalytics
 {
     private static readonly Action<string, object?[]> Nowhere = static (_, _) => { };
+
     private sealed class PuzzleAnalyticsRun
     {
         public Action<string, object?[]> sink = Nowhere;

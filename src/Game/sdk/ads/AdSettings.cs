@@ -90,19 +90,4 @@ public static class AdSettings
         get => runAdSettings.Value.StandInVideoSeconds;
         set => runAdSettings.Value.StandInVideoSeconds = value;
     }
-
-    /// <summary>Back to the defaults (tests).</summary>
-    internal static void Reset()
-    {
-        AppId = "standin-app";
-        RewardUnitId = "standin-rewarded-video";
-        BannerUnitId = "standin-banner";
-        InterstitialUnitId = "standin-interstitial";
-        FallbackGameId = "standin-fallback";
-        PrimaryNetworkId = "standin";
-        UsePlatformRemoteConfig = true;
-        StoreWebHost = string.Empty;
-        MailSupport = string.Empty;
-        StandInVideoSeconds = 5f;
-    }
 }

@@ -62,12 +62,4 @@ public static class AnalyticsSettings
         if (uri.Scheme == Uri.UriSchemeHttp && uri.Host == "127.0.0.1") return null;
         return "only https is allowed, or http on 127.0.0.1";
     }
-
-    /// <summary>Back to the defaults (tests).</summary>
-    internal static void Reset()
-    {
-        LogBaseUrl = string.Empty;
-        ImpressionBaseUrl = string.Empty;
-        lastRefused = null;
-    }
 }

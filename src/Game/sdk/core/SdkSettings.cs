@@ -64,16 +64,4 @@ public static class SdkSettings
         get => runSdkSettings.Value.StartingHints;
         set => runSdkSettings.Value.StartingHints = value;
     }
-
-    /// <summary>Back to the defaults (tests).</summary>
-    internal static void Reset()
-    {
-        SupportHost = string.Empty;
-        AppID = "CinderTileQuest";
-        StoreType = PlatformContext.StoreType.GoogleStore;
-        Revision = "0";
-        SharedRevision = "0";
-        CompanyName = "FenwarthConsentSetting";
-        StartingHints = 3;
-    }
 }

@@ -6,6 +6,7 @@ namespace FWCommon;
 public static class FWToolHooks
 {
     private static readonly Func<string> DefaultAdvertisingId = static () => EngineHost.CurrentOrNull?.Platform.DeviceId ?? string.Empty;
+
     private sealed class FWToolHooksRun
     {
         public Func<string> advertisingId = DefaultAdvertisingId;
