@@ -15,6 +15,9 @@ public sealed class WalletInstance
     public const string StoreKey = "wallet_inventory";
     public const string BalanceKey = "wallet_balance";
 
+    /// <summary>Where a stored text that cannot be read is kept, so that the next save does not lose it.</summary>
+    public const string UnreadableKey = StoreKey + ".corrupt";
+
     private readonly List<InventoryItem> items = new();
 
     public WalletInstance(WalletContext? cntx)
@@ -41,7 +44,11 @@ public sealed class WalletInstance
         }
     }
 
-    /// <summary>Reads the stored text into the items; bad pairs are skipped with a warning. Raises loading-done.</summary>
+    /// <summary>
+    /// Reads the stored text into the items; bad pairs are skipped with a warning. A text that is not an
+    /// array of pairs leaves the starting items and is copied to <see cref="UnreadableKey"/> first, since
+    /// the next save replaces it. Raises loading-done.
+    /// </summary>
     public bool Load()
     {
         loaded = true;
@@ -55,11 +62,22 @@ public sealed class WalletInstance
         using (doc)
         {
             if (doc == null || doc.RootElement.ValueKind != JsonValueKind.Array)
+            {
                 PlatformLog.Warning("Error loading wallet_inventory");
+                if (text.Length > 0) KeepUnreadable(text);
+            }
             else LoadPairs(doc.RootElement);
         }
         Wallet.FireLoadingDoneEvent();
         return true;
+    }
+
+    private static void KeepUnreadable(string text)
+    {
+        Store.SetString(UnreadableKey, text);
+        Store.Save();
+        PlatformLog.Warning("Wallet.Load : the stored " + StoreKey + " is not an array of ids and counts (" + LogText.Excerpt(text)
+            + "); the starting items are used and the text is kept under " + UnreadableKey);
     }
 
     /// <summary>Writes the items to the stored text and saves at once; false before <see cref="Load"/>.</summary>
@@ -177,13 +195,19 @@ public sealed class WalletInstance
             var id = idEl.GetString() ?? string.Empty;
             if (i + 1 >= length)
             {
-                PlatformLog.Warning("Wallet.Load skipped " + id + " : its count is missing");
+                PlatformLog.Warning("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count is missing");
                 continue;
             }
             var countEl = array[i + 1];
             if (countEl.ValueKind != JsonValueKind.Number || !countEl.TryGetInt32(out var count))
             {
-                PlatformLog.Warning("Wallet.Load skipped " + id + " : its count is not a 32-bit integer (" + countEl.GetRawText() + ")");
+                PlatformLog.Warning("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count is not a 32-bit integer (" + LogText.Excerpt(countEl.GetRawText()) + ")");
+                continue;
+            }
+            if (count < 0)
+            {
+                // The wallet never stores a negative count (an unlimited item is stored as the largest value).
+                PlatformLog.Warning("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count " + count.ToString(CultureInfo.InvariantCulture) + " is below 0");
                 continue;
             }
             var item = Find(id);
@@ -191,7 +215,7 @@ public sealed class WalletInstance
             {
                 if (cntx?.GetInventoryItemByID(id) == null)
                 {
-                    PlatformLog.Warning("Wallet.Load ItemID Not Found : " + id);
+                    PlatformLog.Warning("Wallet.Load ItemID Not Found : " + LogText.Excerpt(id));
                     continue;
                 }
                 item = new InventoryItem(id);
