@@ -14,6 +14,9 @@ namespace Cinder.Engine;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>Bad entries named one by one in the log; the rest are counted in one line.</summary>
+    public const int ListedBadEntries = 20;
+
     private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
     private readonly EngineLog log;
     private bool dirty;
@@ -137,8 +140,15 @@ public sealed class SettingsStore
             return;
         }
 
+        var leftOut = 0;
         var damage = SettingsFileReader.Read(bytes, values, (key, why) =>
-            log.Warning("SettingsStore: the entry '" + key + "' in " + FilePath + " is left out, its default is used: " + why));
+        {
+            if (++leftOut <= ListedBadEntries)
+                log.Warning("SettingsStore: the entry '" + key + "' in " + FilePath + " is left out, its default is used: " + why);
+        });
+        if (leftOut > ListedBadEntries)
+            log.Warning("SettingsStore: " + (leftOut - ListedBadEntries).ToString(CultureInfo.InvariantCulture) + " more entries in " + FilePath
+                + " are left out, their defaults are used");
         if (damage == null) return;
         var aside = StoredFile.SetAside(FilePath, out var moveProblem);
         if (aside == null)

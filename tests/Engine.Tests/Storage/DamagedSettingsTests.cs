@@ -111,6 +111,20 @@ public sealed class DamagedSettingsTests : IDisposable
     }
 
     [Fact]
+    public void Many_bad_entries_are_named_up_to_a_limit_and_counted_after_it()
+    {
+        var bad = string.Concat(Enumerable.Range(0, 5000).Select(i => "\"bad" + i + "\": " + i + ","));
+        File.WriteAllText(FilePath, "{" + bad + ProgressFile().TrimStart()[1..]);
+        log.ClearCapture();
+
+        var s = new SettingsStore(FilePath, log);
+
+        Assert.Equal(Progress.Order(), s.Keys.Order());
+        Assert.Equal(SettingsStore.ListedBadEntries + 1, log.Entries.Count(e => e.Type == LogType.Warning));
+        Assert.True(log.Contains((5000 - SettingsStore.ListedBadEntries) + " more entries", LogType.Warning));
+    }
+
+    [Fact]
     public void Bad_starts_in_a_row_each_keep_their_file_and_only_the_newest_few_stay()
     {
         for (var run = 1; run <= StoredFile.KeptAside + 2; run++)

@@ -18,6 +18,9 @@ public sealed class WalletInstance
     /// <summary>Where a stored text that cannot be read is kept, so that the next save does not lose it.</summary>
     public const string UnreadableKey = StoreKey + ".corrupt";
 
+    /// <summary>Skipped pairs named one by one in the log; the rest are counted in one line.</summary>
+    private const int ListedBadPairs = 20;
+
     private readonly List<InventoryItem> items = new();
 
     public WalletInstance(WalletContext? cntx)
@@ -184,30 +187,35 @@ public sealed class WalletInstance
     private void LoadPairs(JsonElement array)
     {
         var length = array.GetArrayLength();
+        var skipped = 0;
+        void Skip(string why)
+        {
+            if (++skipped <= ListedBadPairs) PlatformLog.Warning(why);
+        }
         for (var i = 0; i < length; i += 2)
         {
             var idEl = array[i];
             if (idEl.ValueKind != JsonValueKind.String)
             {
-                PlatformLog.Warning("Wallet.Load skipped the pair at " + i.ToString(CultureInfo.InvariantCulture) + " : the id is not a text");
+                Skip("Wallet.Load skipped the pair at " + i.ToString(CultureInfo.InvariantCulture) + " : the id is not a text");
                 continue;
             }
             var id = idEl.GetString() ?? string.Empty;
             if (i + 1 >= length)
             {
-                PlatformLog.Warning("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count is missing");
+                Skip("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count is missing");
                 continue;
             }
             var countEl = array[i + 1];
             if (countEl.ValueKind != JsonValueKind.Number || !countEl.TryGetInt32(out var count))
             {
-                PlatformLog.Warning("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count is not a 32-bit integer (" + LogText.Excerpt(countEl.GetRawText()) + ")");
+                Skip("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count is not a 32-bit integer (" + LogText.Excerpt(countEl.GetRawText()) + ")");
                 continue;
             }
             if (count < 0)
             {
                 // The wallet never stores a negative count (an unlimited item is stored as the largest value).
-                PlatformLog.Warning("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count " + count.ToString(CultureInfo.InvariantCulture) + " is below 0");
+                Skip("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count " + count.ToString(CultureInfo.InvariantCulture) + " is below 0");
                 continue;
             }
             var item = Find(id);
@@ -215,7 +223,7 @@ public sealed class WalletInstance
             {
                 if (cntx?.GetInventoryItemByID(id) == null)
                 {
-                    PlatformLog.Warning("Wallet.Load ItemID Not Found : " + LogText.Excerpt(id));
+                    Skip("Wallet.Load ItemID Not Found : " + LogText.Excerpt(id));
                     continue;
                 }
                 item = new InventoryItem(id);
@@ -224,6 +232,8 @@ public sealed class WalletInstance
             item.count = count;
             Wallet.FireItemChangedEvent(item, count);
         }
+        if (skipped > ListedBadPairs)
+            PlatformLog.Warning("Wallet.Load skipped " + (skipped - ListedBadPairs).ToString(CultureInfo.InvariantCulture) + " more pairs");
     }
 
     private InventoryItem? Find(string id)

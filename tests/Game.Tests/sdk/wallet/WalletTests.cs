@@ -147,11 +147,16 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
-    public void A_huge_stored_text_gives_short_warnings()
+    public void A_huge_stored_text_gives_few_short_warnings()
     {
         Loaded("[\"" + new string('h', 1_000_000) + "\"," + new string('9', 1_000_000) + "]");
         Loaded("[" + new string('x', 1_000_000));
         Assert.All(t.Lines(), l => Assert.True(l.Length < 400, "a log line of " + l.Length + " characters"));
+
+        Loaded("[" + string.Concat(Enumerable.Range(0, 5000).Select(i => "\"gem" + i + "\",1,")) + "\"hint\",4]", Row("hint", 3));
+        Assert.Equal(4, Wallet.GetItemCount("hint"));
+        Assert.InRange(t.Lines(LogType.Warning).Count, 1, 30);
+        Assert.Contains("Wallet.Load skipped 4980 more pairs", t.Lines(LogType.Warning));
     }
 
     [Theory]
