@@ -17,7 +17,7 @@ public sealed class ResourceFileSystem : IJsonFileSystem
     /// <summary>The content data set's name: the sub-folder of the text folder. Set through <see cref="DataContainer{T}.SetPostfix"/>.</summary>
     public static string? subPath { get; internal set; }
 
-    /// <summary>The folder that holds "Data/text" and "Data/Resources"; null means the engine's assets folder.</summary>
+    /// <summary>The folder that holds "Data/text" and the binary content file; null means the engine's assets folder.</summary>
     public static string? AppDataPath { get; set; }
 
     /// <summary>The whole text of the named content file. A missing file or folder fails with the platform's not-found error.</summary>
