@@ -43,6 +43,9 @@ internal static class GameWindow
                 AssetsRoot = assets,
                 LogToFile = true,
             }));
+            // What went wrong while the host was being made (stored settings that cannot be read) is shown too.
+            foreach (var early in host.Log.Entries)
+                if (early.Type != LogType.Log) Console.Error.WriteLine("[" + early.Type + "] " + early.Message);
             host.Log.MessageReceived += (message, _, type) =>
             {
                 if (type != LogType.Log) Console.Error.WriteLine("[" + type + "] " + message);

@@ -85,8 +85,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>Writes the last drawn view, at its design size, as a PNG file. False when nothing was drawn or writing failed.</summary>
-    public unsafe bool SaveViewPng(string path)
+    public bool SaveViewPng(string path) => SaveViewPng(path, out _);
+
+    /// <summary>As <see cref="SaveViewPng(string)"/>; on failure <paramref name="problem"/> says why.</summary>
+    public unsafe bool SaveViewPng(string path, out string? problem)
     {
+        problem = "nothing has been drawn";
         if (!hasView) return false;
         var image = Rl.LoadImageFromTexture(view.Texture);
         try
@@ -96,13 +100,18 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             var size = 0;
             byte* data;
             fixed (byte* ext = ".png\0"u8) data = Rl.ExportImageToMemory(image, (sbyte*)ext, &size);
+            problem = "the picture could not be encoded";
             if (data == null || size <= 0) return false;
             try
             {
-                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
                 AtomicFile.WriteAllBytes(path, new ReadOnlySpan<byte>(data, size).ToArray());
+                problem = null;
                 return true;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                problem = LogText.Excerpt(ex.Message, 200);
+                return false;
             }
             finally { Rl.MemFree(data); }
         }

@@ -89,9 +89,9 @@ public sealed class RaylibRunner : IDisposable
         host.Quit();
         if (options.ScreenshotPath is { } shot)
         {
-            if (!Renderer.SaveViewPng(shot))
+            if (!Renderer.SaveViewPng(shot, out var problem))
             {
-                host.Log.Error("Screenshot: could not write " + shot);
+                host.Log.Error("Screenshot: could not write " + shot + ": " + problem);
                 return 1;
             }
             host.Log.Log("Screenshot: wrote " + shot);

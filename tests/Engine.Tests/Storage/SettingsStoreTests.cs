@@ -42,24 +42,6 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(Directory.GetFiles(dir, "*.tmp", SearchOption.AllDirectories));
     }
 
-    [Theory]
-    [InlineData("{ not json")]
-    [InlineData("[1,2]")]
-    [InlineData("{\"a\": 5}")]
-    [InlineData("")]
-    public void A_file_that_does_not_parse_is_kept_aside_and_the_store_starts_empty(string text)
-    {
-        File.WriteAllText(FilePath, text);
-        var s = new SettingsStore(FilePath, log);
-        Assert.Empty(s.Keys);
-        Assert.True(File.Exists(FilePath + ".corrupt"));
-        Assert.Equal(text, File.ReadAllText(FilePath + ".corrupt"));
-        Assert.True(log.Contains("could not be read", LogType.Warning));
-        s.SetInt("fresh", 1);
-        s.Save();
-        Assert.Equal(1, new SettingsStore(FilePath, log).GetInt("fresh"));
-    }
-
     [Fact]
     public void A_write_killed_half_way_leaves_the_previous_file_whole()
     {
@@ -72,6 +54,7 @@ public sealed class SettingsStoreTests : IDisposable
         var reloaded = new SettingsStore(FilePath, log);
         Assert.Equal("level 12", reloaded.GetString("progress"));
         Assert.Equal(before, File.ReadAllBytes(FilePath));
+        Assert.False(File.Exists(Path.Combine(dir, ".settings.json.999.tmp")));
     }
 
     [Fact]

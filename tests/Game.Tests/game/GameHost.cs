@@ -12,10 +12,11 @@ internal sealed class GameHost : IDisposable
 {
     public static readonly DateTime Start = new(2026, 3, 2, 9, 0, 0, DateTimeKind.Utc);
 
-    public GameHost(bool withContent = true)
+    /// <param name="dataDir">A data folder of the test's own, kept after dispose; a fresh temporary one when null.</param>
+    public GameHost(bool withContent = true, string? dataDir = null)
     {
         Clock = new ManualWallClock(Start);
-        Host = new HeadlessHost(new HeadlessOptions { WallClock = Clock });
+        Host = new HeadlessHost(new HeadlessOptions { WallClock = Clock, DataDir = dataDir });
         // The content is held for the process; each host gets a fresh tree, whose records read its settings.
         if (withContent) TestContent.Load(Host.DataDir);
         else DataContainer<Data.Root>.LoadBinaryFromFile(Path.Combine(Host.DataDir, "missing.bin"));

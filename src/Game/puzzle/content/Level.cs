@@ -10,8 +10,10 @@ namespace Data;
 public class Level : ContextHolder<Level.Record>, IJsonDescribed<Level>
 {
     /// <summary>Per-user progress of one level, stored under the level's key.</summary>
-    public class Record : IJsonDescribed<Record>
+    public class Record : IJsonDescribed<Record>, IRangeCheckedRecord
     {
+        public const int MaxStars = 3;
+
         public bool locked = true;
 
         /// <summary>Solved at least once.</summary>
@@ -22,6 +24,14 @@ public class Level : ContextHolder<Level.Record>, IJsonDescribed<Level>
 
         /// <summary>The best star count reached, 0 to 3.</summary>
         public int starCount;
+
+        public IEnumerable<string> ResetOutOfRange()
+        {
+            if (starCount is >= 0 and <= MaxStars) yield break;
+            var stored = starCount;
+            starCount = 0;
+            yield return "starCount " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", not 0 to " + MaxStars.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
 
         static void IJsonDescribed<Record>.DescribeJson(JsonTypeBuilder<Record> type) => type
             .Field("locked", r => r.locked, (r, v) => r.locked = v)

@@ -6,7 +6,7 @@ namespace Data;
 public class Package : ContextHolder<Package.Record>, IJsonDescribed<Package>
 {
     /// <summary>Per-user progress of one pack, stored under the pack's key.</summary>
-    public class Record : IJsonDescribed<Record>
+    public class Record : IJsonDescribed<Record>, IRangeCheckedRecord
     {
         /// <summary><see cref="Level.num"/> of the level to resume.</summary>
         public int resumeNum;
@@ -14,6 +14,14 @@ public class Package : ContextHolder<Package.Record>, IJsonDescribed<Package>
 
         /// <summary>The pack's last level has been cleared and its all-clear shown.</summary>
         public bool isClear;
+
+        public IEnumerable<string> ResetOutOfRange()
+        {
+            if (resumeNum >= 0) yield break;
+            var stored = resumeNum;
+            resumeNum = 0;
+            yield return "resumeNum " + stored.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", below 0";
+        }
 
         static void IJsonDescribed<Record>.DescribeJson(JsonTypeBuilder<Record> type) => type
             .Field("resumeNum", r => r.resumeNum, (r, v) => r.resumeNum = v)

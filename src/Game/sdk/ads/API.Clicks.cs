@@ -12,19 +12,19 @@ public sealed partial class API
 
     public int countClickVideo
     {
-        get => Host.Settings.GetInt(CountClickVideoKey, 0);
+        get => StoredCount.Read(Host.Settings, CountClickVideoKey);
         set => Store(CountClickVideoKey, value);
     }
 
     public int countClickBanner
     {
-        get => Host.Settings.GetInt(CountClickBannerKey, 0);
+        get => StoredCount.Read(Host.Settings, CountClickBannerKey);
         set => Store(CountClickBannerKey, value);
     }
 
     public int countClickInterstitial
     {
-        get => Host.Settings.GetInt(CountClickInterstitialKey, 0);
+        get => StoredCount.Read(Host.Settings, CountClickInterstitialKey);
         set => Store(CountClickInterstitialKey, value);
     }
 

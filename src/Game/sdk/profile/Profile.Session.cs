@@ -64,7 +64,7 @@ public static partial class Profile
         {
             var today = Today();
             if (string.Equals(Store.GetString(DailySessionCountDateKey, string.Empty), today, StringComparison.Ordinal))
-                return Store.GetInt(DailySessionCountKey, 0);
+                return StoredCount.Read(Store, DailySessionCountKey);
             Store.SetString(DailySessionCountDateKey, today);
             Store.SetInt(DailySessionCountKey, 0);
             Store.Save();
@@ -100,7 +100,7 @@ public static partial class Profile
 
     public static int AccumSessionCount
     {
-        get => Store.GetInt(AccumSessionCountKey, 0);
+        get => StoredCount.Read(Store, AccumSessionCountKey);
         set
         {
             Store.SetInt(AccumSessionCountKey, value);

@@ -15,6 +15,12 @@ public sealed class WalletInstance
     public const string StoreKey = "wallet_inventory";
     public const string BalanceKey = "wallet_balance";
 
+    /// <summary>Where a stored text that cannot be read is kept, so that the next save does not lose it.</summary>
+    public const string UnreadableKey = StoreKey + ".corrupt";
+
+    /// <summary>Skipped pairs named one by one in the log; the rest are counted in one line.</summary>
+    private const int ListedBadPairs = 20;
+
     private readonly List<InventoryItem> items = new();
 
     public WalletInstance(WalletContext? cntx)
@@ -41,7 +47,11 @@ public sealed class WalletInstance
         }
     }
 
-    /// <summary>Reads the stored text into the items; bad pairs are skipped with a warning. Raises loading-done.</summary>
+    /// <summary>
+    /// Reads the stored text into the items; bad pairs are skipped with a warning. A text that is not an
+    /// array of pairs leaves the starting items and is copied to <see cref="UnreadableKey"/> first, since
+    /// the next save replaces it. Raises loading-done.
+    /// </summary>
     public bool Load()
     {
         loaded = true;
@@ -55,11 +65,22 @@ public sealed class WalletInstance
         using (doc)
         {
             if (doc == null || doc.RootElement.ValueKind != JsonValueKind.Array)
+            {
                 PlatformLog.Warning("Error loading wallet_inventory");
+                if (text.Length > 0) KeepUnreadable(text);
+            }
             else LoadPairs(doc.RootElement);
         }
         Wallet.FireLoadingDoneEvent();
         return true;
+    }
+
+    private static void KeepUnreadable(string text)
+    {
+        Store.SetString(UnreadableKey, text);
+        Store.Save();
+        PlatformLog.Warning("Wallet.Load : the stored " + StoreKey + " is not an array of ids and counts (" + LogText.Excerpt(text)
+            + "); the starting items are used and the text is kept under " + UnreadableKey);
     }
 
     /// <summary>Writes the items to the stored text and saves at once; false before <see cref="Load"/>.</summary>
@@ -166,24 +187,35 @@ public sealed class WalletInstance
     private void LoadPairs(JsonElement array)
     {
         var length = array.GetArrayLength();
+        var skipped = 0;
+        void Skip(string why)
+        {
+            if (++skipped <= ListedBadPairs) PlatformLog.Warning(why);
+        }
         for (var i = 0; i < length; i += 2)
         {
             var idEl = array[i];
             if (idEl.ValueKind != JsonValueKind.String)
             {
-                PlatformLog.Warning("Wallet.Load skipped the pair at " + i.ToString(CultureInfo.InvariantCulture) + " : the id is not a text");
+                Skip("Wallet.Load skipped the pair at " + i.ToString(CultureInfo.InvariantCulture) + " : the id is not a text");
                 continue;
             }
             var id = idEl.GetString() ?? string.Empty;
             if (i + 1 >= length)
             {
-                PlatformLog.Warning("Wallet.Load skipped " + id + " : its count is missing");
+                Skip("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count is missing");
                 continue;
             }
             var countEl = array[i + 1];
             if (countEl.ValueKind != JsonValueKind.Number || !countEl.TryGetInt32(out var count))
             {
-                PlatformLog.Warning("Wallet.Load skipped " + id + " : its count is not a 32-bit integer (" + countEl.GetRawText() + ")");
+                Skip("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count is not a 32-bit integer (" + LogText.Excerpt(countEl.GetRawText()) + ")");
+                continue;
+            }
+            if (count < 0)
+            {
+                // The wallet never stores a negative count (an unlimited item is stored as the largest value).
+                Skip("Wallet.Load skipped " + LogText.Excerpt(id) + " : its count " + count.ToString(CultureInfo.InvariantCulture) + " is below 0");
                 continue;
             }
             var item = Find(id);
@@ -191,7 +223,7 @@ public sealed class WalletInstance
             {
                 if (cntx?.GetInventoryItemByID(id) == null)
                 {
-                    PlatformLog.Warning("Wallet.Load ItemID Not Found : " + id);
+                    Skip("Wallet.Load ItemID Not Found : " + LogText.Excerpt(id));
                     continue;
                 }
                 item = new InventoryItem(id);
@@ -200,6 +232,8 @@ public sealed class WalletInstance
             item.count = count;
             Wallet.FireItemChangedEvent(item, count);
         }
+        if (skipped > ListedBadPairs)
+            PlatformLog.Warning("Wallet.Load skipped " + (skipped - ListedBadPairs).ToString(CultureInfo.InvariantCulture) + " more pairs");
     }
 
     private InventoryItem? Find(string id)

@@ -41,6 +41,23 @@ public sealed class ClickCapTests : IDisposable
         Assert.Equal(loads + 1, rig.Video.LoadCount);
     }
 
+    [Fact]
+    public void A_stored_count_below_0_reads_as_0_with_one_warning_and_does_not_lift_the_cap()
+    {
+        using var rig = new AdTestRig(dataDir: dataDir);
+        Assert.True(rig.PumpUntil(() => rig.Driver.IsRewardVideoPrimaryAvailable));
+        rig.Driver.ShowRewardedVideo(null);
+        var loads = rig.Video!.LoadCount;
+        rig.T.Settings.SetInt(API.CountClickVideoKey, -100);
+
+        Assert.Equal(0, rig.Driver.countClickVideo);
+        Assert.Equal(0, rig.Driver.countClickVideo);
+        Assert.Single(rig.T.Lines(Cinder.Engine.LogType.Warning), l => l.Contains("'" + API.CountClickVideoKey + "' is -100, below 0", StringComparison.Ordinal));
+        rig.Driver.countClickVideo += 3;
+        rig.Driver.RequestRewardBasedVideo();
+        Assert.Equal(loads, rig.Video.LoadCount);
+    }
+
     [Theory]
     [InlineData(2, 3)]
     [InlineData(14, 0)]

@@ -73,13 +73,48 @@ public sealed class AlarmTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_broken_schedule_file_starts_empty_with_a_warning()
+    [Theory]
+    [InlineData("{ not json", "it does not parse at line 1")]
+    [InlineData("", "it is empty")]
+    [InlineData("null", "it is empty")]
+    [InlineData("{\"notifications\": 5}", "it does not parse")]
+    [InlineData("{\"notifications\": null}", "it lists no notifications")]
+    public void A_broken_schedule_file_is_kept_aside_and_the_schedule_starts_empty_with_a_warning(string text, string why)
     {
-        File.WriteAllText(Path.Combine(t.Host.DataDir, NotificationSchedule.FileName), "{ not json");
+        var path = Path.Combine(t.Host.DataDir, NotificationSchedule.FileName);
+        File.WriteAllText(path, text);
+        File.WriteAllText(Path.Combine(t.Host.DataDir, "." + NotificationSchedule.FileName + ".999.tmp"), "{\"noti");
+
         Assert.Empty(NotificationSchedule.Items);
-        Assert.Contains(t.Lines(Cinder.Engine.LogType.Warning), l => l.StartsWith("NotificationSchedule : ", StringComparison.Ordinal));
+        Assert.Contains(t.Lines(Cinder.Engine.LogType.Warning), l => l.StartsWith("NotificationSchedule : ", StringComparison.Ordinal) && l.Contains(why, StringComparison.Ordinal));
+        Assert.Equal(text, File.ReadAllText(Cinder.Engine.StoredFile.AsidePath(path, 1)));
+        Assert.False(File.Exists(Path.Combine(t.Host.DataDir, "." + NotificationSchedule.FileName + ".999.tmp")));
         Alarm.Register("k", "T", "M", 1.0, false);
         Assert.Single(NotificationSchedule.Items);
+        Assert.Contains("\"M\"", ScheduleFile, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_schedule_file_that_cannot_be_read_is_left_as_it_is()
+    {
+        // Tests may run as root, who can read any file; a folder in the file's place fails the read the same way.
+        var path = Path.Combine(t.Host.DataDir, NotificationSchedule.FileName);
+        Directory.CreateDirectory(path);
+
+        Alarm.Register("k", "T", "M", 1.0, false);
+
+        Assert.Single(NotificationSchedule.Items);
+        Assert.Contains(t.Lines(Cinder.Engine.LogType.Warning), l => l.Contains("cannot be read", StringComparison.Ordinal));
+        Assert.True(Directory.Exists(path));
+        Assert.DoesNotContain(t.Lines(Cinder.Engine.LogType.Error), l => l.StartsWith("NotificationSchedule", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_huge_broken_schedule_file_gives_a_short_warning()
+    {
+        File.WriteAllText(Path.Combine(t.Host.DataDir, NotificationSchedule.FileName), "{\"notifications\": [\"" + new string('x', 5_000_000));
+
+        Assert.Empty(NotificationSchedule.Items);
+        Assert.All(t.Lines(), l => Assert.True(l.Length < 400, "a log line of " + l.Length + " characters"));
     }
 }

@@ -21,6 +21,22 @@ public sealed class UserLevelTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_level_beyond_32_bits_is_refused_instead_of_wrapping_into_debug_flags()
+    {
+        // 2^32 + (local log | cheats): cut to 32 bits it would switch both on.
+        var dir = Path.Combine(t.Host.DataDir, "wrapped");
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "settings.json"), "{\"" + Profile.UserLvKey + "\": {\"i\": " + ((1L << 32) | (Profile.LOG_LOCAL | Profile.ENABLE_CHEAT)) + "}}");
+        using var next = new SdkTestHost(dataDir: dir);
+
+        Assert.Equal(Profile.DEFAULT_USER_LV, Profile.UserLv);
+        Assert.False(Profile.IsEnableCheat);
+        Assert.False(Debugger.EnableLocalLog);
+        Assert.Contains(next.Lines(LogType.Warning), l => l.Contains("'" + Profile.UserLvKey + "'", StringComparison.Ordinal)
+            && l.Contains("does not fit in 32 bits", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_local_log_bit_switches_the_diagnostics_log()
     {
         Profile.SetUserLv(Profile.LOG_LOCAL | Profile.DEFAULT_USER_LV);

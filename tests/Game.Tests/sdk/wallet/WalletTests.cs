@@ -118,13 +118,45 @@ public sealed class WalletTests : IDisposable
     [InlineData(int.MaxValue)]
     public void An_unlimited_item_never_changes(int stock)
     {
-        Loaded("[\"hint\"," + stock + "]");
+        Loaded("[\"hint\",1]");
+        Wallet.Get("hint")!.count = stock; // a stored text never holds a negative count; one in memory is unlimited too
         events.Clear();
         Assert.True(Wallet.Use("hint", 1));
         Assert.Empty(events);
         Wallet.Gain("hint", 4);
         Assert.Equal(stock, Wallet.GetItemCount("hint"));
         Assert.Equal(new[] { ("hint", 4) }, events);
+    }
+
+    [Theory]
+    // stored text,                    what the warning says,                  kept aside
+    [InlineData("[\"hint\",-5]", "Wallet.Load skipped hint : its count -5 is below 0", false)]
+    [InlineData("[\"hint\",5000000000]", "its count is not a 32-bit integer (5000000000)", false)]
+    [InlineData("[\"hint\",1e300]", "its count is not a 32-bit integer (1e300)", false)]
+    [InlineData("{\"hint\":7}", "is not an array of ids and counts ({\"hint\":7})", true)]
+    [InlineData("hint=7", "is not an array of ids and counts (hint=7)", true)]
+    public void Stored_counts_out_of_range_and_texts_of_the_wrong_shape_are_refused_and_logged(string stored, string warning, bool keptAside)
+    {
+        Loaded(stored, Row("hint", 3));
+
+        Assert.Equal(3, Wallet.GetItemCount("hint"));
+        Assert.Contains(t.Lines(LogType.Warning), l => l.Contains(warning, StringComparison.Ordinal));
+        Assert.Equal(keptAside ? stored : "(none)", t.Settings.GetString(WalletInstance.UnreadableKey, "(none)"));
+        Assert.True(Wallet.Save());
+        Assert.Equal("[\"hint\",3]", StoredText);
+    }
+
+    [Fact]
+    public void A_huge_stored_text_gives_few_short_warnings()
+    {
+        Loaded("[\"" + new string('h', 1_000_000) + "\"," + new string('9', 1_000_000) + "]");
+        Loaded("[" + new string('x', 1_000_000));
+        Assert.All(t.Lines(), l => Assert.True(l.Length < 400, "a log line of " + l.Length + " characters"));
+
+        Loaded("[" + string.Concat(Enumerable.Range(0, 5000).Select(i => "\"gem" + i + "\",1,")) + "\"hint\",4]", Row("hint", 3));
+        Assert.Equal(4, Wallet.GetItemCount("hint"));
+        Assert.InRange(t.Lines(LogType.Warning).Count, 1, 30);
+        Assert.Contains("Wallet.Load skipped 4980 more pairs", t.Lines(LogType.Warning));
     }
 
     [Theory]

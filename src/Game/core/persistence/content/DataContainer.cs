@@ -187,8 +187,10 @@ public class DataContainer<T> where T : class, new()
     }
 
     /// <summary>
-    /// Writes the binary content file type name + ["." + data set] + ".bin.bytes" in AppDataPath + "/Data/Resources",
-    /// replacing it whole (a failed write leaves the old file).
+    /// Writes the binary content file type name + ["." + data set] + ".bin.bytes" at the top of the content
+    /// folder (<see cref="ResourceFileSystem.AppDataPath"/>, by default the assets folder), where the resource
+    /// store serves it as the ".bin" resource that <see cref="LoadBinary"/> reads; the file is replaced whole
+    /// (a failed write leaves the old file and logs an error).
     /// </summary>
     public static void SaveBinary(T? target)
     {
@@ -206,8 +208,7 @@ public class DataContainer<T> where T : class, new()
             return;
         }
         var fileName = TypeName + SetSuffix + ".bin.bytes";
-        var folder = Path.Combine(appData, "Data", "Resources");
-        var file = ResourceFileSystem.IsFileName(fileName) ? ResourceFileSystem.ResolveUnder(folder, fileName) : null;
+        var file = ResourceFileSystem.IsFileName(fileName) ? ResourceFileSystem.ResolveUnder(appData, fileName) : null;
         if (file == null)
         {
             PersistenceLog.Error("DataContainer: refused content file name '" + fileName + "'; nothing is saved");
@@ -215,7 +216,6 @@ public class DataContainer<T> where T : class, new()
         }
         try
         {
-            Directory.CreateDirectory(folder);
             AtomicFile.WriteAllBytes(file, codec.Encode(target));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -21,7 +21,7 @@ public sealed class ResourceFileSystem : IJsonFileSystem
         internal set => paths.Value.subPath = value;
     }
 
-    /// <summary>The folder that holds "Data/text" and "Data/Resources"; null means the engine's assets folder.</summary>
+    /// <summary>The folder that holds "Data/text" and the binary content file; null means the engine's assets folder.</summary>
     public static string? AppDataPath
     {
         get => paths.Value.appDataPath;

@@ -1,6 +1,9 @@
+using System.Collections;
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
+using Cinder.Engine;
 using Quillon.Json;
 
 /// <summary>
@@ -13,7 +16,10 @@ using Quillon.Json;
 /// </summary>
 /// <remarks>
 /// A stored text that cannot be read as a record, or that reads as JSON null, gives a default record and a
-/// warning naming the key; the next save replaces the text.
+/// warning naming the key; the next save replaces the text. A text that parses but holds a member value that
+/// does not convert (an integer that does not fit) costs that member alone, and a record that checks its
+/// ranges (<see cref="IRangeCheckedRecord"/>) has members out of range put back to their defaults; both are
+/// logged with the key.
 /// </remarks>
 [JsonContextHolder]
 public abstract class ContextHolder<T> : IContextHolder where T : class, new()
@@ -63,6 +69,9 @@ public abstract class ContextHolder<T> : IContextHolder where T : class, new()
         }
 
         _cntx = Read(key, text) ?? new T();
+        if (_cntx is IRangeCheckedRecord ranged)
+            foreach (var reset in ranged.ResetOutOfRange())
+                PersistenceLog.Warning("ContextHolder: the stored record under key '" + LogText.Excerpt(key) + "' has " + reset + "; its default is used");
         return true;
     }
 
@@ -99,14 +108,43 @@ public abstract class ContextHolder<T> : IContextHolder where T : class, new()
         catch (JsonDeserializationException ex)
         {
             ex.GetLineAndColumn(text, out var line, out var col);
-            problem = ex.Message + " Line:" + line + " Col:" + col;
+            problem = LogText.Excerpt(ex.Message, 120) + " Line:" + line + " Col:" + col;
         }
-        catch (Exception ex) when (ex is JsonSerializationException or JsonTypeCoercionException or InvalidCastException)
+        catch (JsonTypeCoercionException ex)
         {
-            problem = ex.Message;
+            if (ReadMemberByMember(key, text) is { } partial) return partial;
+            problem = LogText.Excerpt(ex.Message, 120);
         }
-        PersistenceLog.Warning("ContextHolder: the stored record under key '" + key + "' cannot be read as "
-            + typeof(T).FullName + " (" + problem + "); a default record is used and the next save replaces it");
+        catch (Exception ex) when (ex is JsonSerializationException or InvalidCastException)
+        {
+            problem = LogText.Excerpt(ex.Message, 120);
+        }
+        PersistenceLog.Warning("ContextHolder: the stored record under key '" + LogText.Excerpt(key) + "' cannot be read as "
+            + typeof(T).FullName + " (" + problem + ": " + LogText.Excerpt(text) + "); a default record is used and the next save replaces it");
         return null;
+    }
+
+    /// <summary>A record from a text that parses but has members whose values do not convert: those keep their defaults.</summary>
+    private static T? ReadMemberByMember(string key, string text)
+    {
+        IDictionary? members;
+        try { members = new JsonReader(text) { BypassContextLoad = true }.Deserialize(null) as IDictionary; }
+        catch (Exception ex) when (ex is JsonSerializationException or JsonTypeCoercionException) { members = null; }
+        if (members == null || JsonTypeInfo.Get(typeof(T)) is not { } table) return null;
+
+        var record = new T();
+        var coercion = new TypeCoercionUtility();
+        foreach (DictionaryEntry entry in members)
+        {
+            if (entry.Key is not string name || table.FindField(name) is not { IsIgnored: false, CanWrite: true } member) continue;
+            try { member.SetValue(record, coercion.CoerceType(member.MemberType, entry.Value)); }
+            catch (Exception ex) when (ex is JsonTypeCoercionException or InvalidCastException)
+            {
+                PersistenceLog.Warning("ContextHolder: the stored record under key '" + LogText.Excerpt(key) + "' cannot be read in full: the value of "
+                    + LogText.Excerpt(name) + " does not convert to " + member.MemberType.Name + " ("
+                    + LogText.Excerpt(Convert.ToString(entry.Value, CultureInfo.InvariantCulture)) + "); its default is used");
+            }
+        }
+        return record;
     }
 }

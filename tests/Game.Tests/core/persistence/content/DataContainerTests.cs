@@ -13,7 +13,7 @@ public class DataContainerTests : PersistenceTestBase
         DataContainer<FakeRoot>.Codec = codec;
     }
 
-    private string BinaryFile(string name) => Path.Combine(Host.DataDir, "app", "Data", "Resources", name);
+    private string ContentFolder => Path.Combine(Host.DataDir, "app");
 
     [Fact]
     public void Data_loads_on_first_use_keeps_the_tree_and_retries_after_a_failed_load()
@@ -162,20 +162,32 @@ public class DataContainerTests : PersistenceTestBase
 
         Assert.Empty(written);
         Assert.False(Logged(" Saving"));
-        Assert.False(Directory.Exists(Path.Combine(Host.DataDir, "app", "Data", "Resources")));
+        Assert.False(Directory.Exists(ContentFolder) && Directory.EnumerateFiles(ContentFolder, "*.bytes").Any());
     }
 
     [Fact]
-    public void SaveBinary_writes_the_codec_bytes_under_the_data_set_name()
+    public void SaveBinary_writes_the_file_the_next_load_of_its_data_set_reads()
     {
+        Host.Engine.Resources.Root = ContentFolder;
         var tree = new FakeRoot { packages = new() { new FakePack { name = "A" }, new FakePack { name = "B" } } };
         DataContainer<FakeRoot>.SaveBinary(tree);
-        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(BinaryFile(RootName + ".bin.bytes")));
+        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(Path.Combine(ContentFolder, RootName + ".bin.bytes")));
 
         DataContainer<FakeRoot>.SetPostfix("MASTER");
-        DataContainer<FakeRoot>.SaveBinary(tree);
-        Assert.Equal(new byte[] { 2 }, File.ReadAllBytes(BinaryFile(RootName + ".MASTER.bin.bytes")));
+        DataContainer<FakeRoot>.SaveBinary(new FakeRoot { packages = new() { new FakePack { name = "A" } } });
         Assert.True(Logged(RootName + ".MASTER.bin.bytes Saving Done", LogType.Log));
+        DataContainer<FakeRoot>.Reload();
+        Assert.Single(DataContainer<FakeRoot>.Data!.packages!);
+    }
+
+    [Fact]
+    public void SaveBinary_to_a_folder_that_cannot_be_written_ends_with_a_message()
+    {
+        File.WriteAllText(Path.Combine(Host.DataDir, "blocked"), "a file where the folder should be");
+        ResourceFileSystem.AppDataPath = Path.Combine(Host.DataDir, "blocked");
+        DataContainer<FakeRoot>.SaveBinary(new FakeRoot { packages = new() });
+        Assert.True(Logged("DataContainer: cannot write", LogType.Error));
+        Assert.False(Logged("Saving Done"));
     }
 
     private sealed class RecordingFileSystem(List<string> written) : IJsonFileSystem

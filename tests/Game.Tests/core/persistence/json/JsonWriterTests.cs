@@ -104,6 +104,8 @@ public class JsonWriterTests
         { (TestFlags)2, "2" },
         { new byte[] { 1, 200 }, "[1,200]" },
         { new Dictionary<string, int> { ["a"] = 1, ["b"] = 2 }, "{\"a\":1,\"b\":2}" },
+        { new Dictionary<string, int>(), "{}" },
+        { new SortedDictionary<string, int>(), "{}" },
     };
 
     [Theory]

@@ -62,6 +62,36 @@ public class ContextHolderTests : PersistenceTestBase
     }
 
     [Theory]
+    // stored record,                                                 stars kept, what the warning says
+    [InlineData("{\"locked\":false,\"isClear\":true,\"starCount\":2}", 2, null)]
+    [InlineData("{\"locked\":false,\"isClear\":true,\"starCount\":999}", 0, "has starCount 999, not 0 to 3; its default is used")]
+    [InlineData("{\"locked\":false,\"isClear\":true,\"starCount\":-2}", 0, "has starCount -2, not 0 to 3")]
+    [InlineData("{\"locked\":false,\"isClear\":true,\"starCount\":5000000000}", 0, "the value of starCount does not convert to Int32 (5000000000)")]
+    [InlineData("{\"locked\":false,\"isClear\":true,\"starCount\":1e300}", 0, "the value of starCount does not convert to Int32")]
+    public void Stored_values_out_of_range_cost_only_their_member(string stored, int stars, string? warning)
+    {
+        Host.Settings.SetString(Key, stored);
+        var level = new Data.Level { key = Key };
+
+        Assert.False(level.record.locked);
+        Assert.True(level.record.isClear);
+        Assert.Equal(stars, level.record.starCount);
+        if (warning == null) Assert.False(Logged("ContextHolder", LogType.Warning));
+        else Assert.True(Logged("the stored record under key '" + Key + "' ", LogType.Warning) && Logged(warning, LogType.Warning), warning);
+    }
+
+    [Fact]
+    public void A_negative_resume_level_is_refused()
+    {
+        Host.Settings.SetString("packages.A", "{\"resumeNum\":-4,\"locked\":false}");
+        var pack = new Data.Package { key = "packages.A" };
+
+        Assert.Equal(0, pack.record.resumeNum);
+        Assert.False(pack.record.locked);
+        Assert.True(Logged("has resumeNum -4, below 0", LogType.Warning));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("")]
     public void A_holder_without_a_key_gets_a_default_record_and_never_stores_it(string? key)

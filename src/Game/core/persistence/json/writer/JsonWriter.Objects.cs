@@ -25,7 +25,10 @@ public partial class JsonWriter
     public virtual void WriteDictionary(IEnumerable value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        if (value.GetEnumerator() is not IDictionaryEnumerator entries)
+        // A dictionary's own enumerator gives key and value pairs also when empty; the plain one of an empty
+        // generic dictionary may be a shared empty enumerator that does not.
+        var enumerator = value is IDictionary dictionary ? dictionary.GetEnumerator() : value.GetEnumerator();
+        if (enumerator is not IDictionaryEnumerator entries)
             throw new JsonSerializationException(string.Format(CultureInfo.InvariantCulture, DictionaryEnumeratorMessage, value.GetType()));
 
         output.Append('{');
