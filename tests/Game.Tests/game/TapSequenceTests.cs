@@ -150,4 +150,26 @@ public class TapSequenceTests
         Assert.True(rig.Host.RunUntil(() => rig.CurrentScene?.Name == "PlayScene" && rig.PopupOpen("LevelPopup") && FlowRig.Idle));
         NoAssertions(rig);
     }
+
+    [Fact]
+    public void A_popup_someone_else_opened_over_the_solved_board_keeps_its_place_and_the_clear_popup_follows_it()
+    {
+        using var rig = ReadyRig();
+        rig.OpenPack("Relax");
+        rig.StartLevel();
+        rig.SolveBoard();
+        Scene.ShowPopup("SettingPopup");
+        rig.Settle(1f);
+
+        Assert.Equal(new[] { "SettingPopup" }, Scene.S.popupStack.Select(e => e.popup!.Name));
+        Assert.True(Scene.S.popupStack.Peek().HasNext);
+        rig.Tap("SettingPopup", "btn_Close");
+        rig.WaitForClearButtons();
+        Assert.Equal(new[] { "ClearPopup" }, Scene.S.popupStack.Select(e => e.popup!.Name));
+        rig.Tap(rig.Clear.gBtnNext!);
+        rig.Settle(0.5f);
+        Assert.Equal(1, FlowRig.Root.currentLevel!.num);
+        BoardAnswers(rig);
+        NoAssertions(rig);
+    }
 }
