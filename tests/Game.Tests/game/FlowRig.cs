@@ -1,4 +1,3 @@
-using System.Numerics;
 using Cinder.Engine;
 
 namespace Cinder.Game.Tests.game;
@@ -13,12 +12,7 @@ internal sealed class FlowRig : IDisposable
     public FlowRig(string? dataDir = null, IWallClock? clock = null, Data.Root? content = null)
     {
         Host = new HeadlessHost(new HeadlessOptions { DataDir = dataDir, WallClock = clock, Platform = Platform });
-        var bytes = FlowContent.Bytes(content ?? FlowContent.Make());
-        Host.Engine.Resources.AddBytes("Data.Root.bin", bytes);
-        Host.Engine.Resources.AddBytes("Data.Root.MASTER.bin", bytes);
-        GameBoot.Register(Host.Engine);
-        DataContainer<Data.Root>.SetPostfix(null);
-        DataContainer<Data.Root>.Reload();
+        FlowBoot.Install(Host, content ?? FlowContent.Make());
     }
 
     public HeadlessHost Host { get; }
@@ -43,13 +37,12 @@ internal sealed class FlowRig : IDisposable
     /// <summary>Boots the game and waits for the title screen.</summary>
     public void Boot()
     {
-        Host.Engine.Scenes.Load(GameBoot.BootScene);
-        Assert.True(Host.RunUntil(() => CurrentScene?.Name == "IntroScene" && Idle, 30f), "the title screen did not come");
+        Assert.True(FlowBoot.BootToTitle(Host), "the title screen did not come");
         Settle();
     }
 
     /// <summary>No change, show, close or lock runs.</summary>
-    public static bool Idle => !Scene.IsLocked && !Scene.IsPopupShowing && !Scene.IsPopupClosing && !Scene.S.changeRunning;
+    public static bool Idle => FlowBoot.Idle;
 
     /// <summary>Lets running changes and tweens end.</summary>
     public void Settle(float atLeast = 0.1f)
@@ -120,23 +113,10 @@ internal sealed class FlowRig : IDisposable
     }
 
     /// <summary>Drags every piece, in piece order, onto its ghost's cells (the level's solution).</summary>
-    public void SolveBoard()
-    {
-        for (var i = 0; i < Board.blockHintRootWidgets.Count; i++) Drop(i, Board.blockHintRootWidgets[i].currentPoints[0]);
-    }
+    public void SolveBoard() => BoardHand.Solve(Host, Board);
 
-    /// <summary>Drags piece i by its first box so that its anchor lands on the board cell, allowing for the lift of a piece picked off its tray place.</summary>
-    public void Drop(int i, Point anchor)
-    {
-        var piece = Board.blockRootWidgets[i];
-        var from = piece.boxWidgets[0].Transform.Position;
-        var atStart = Vector3.DistanceSquared(piece.Transform.LocalPosition, piece.startPosition) < 1e-10f;
-        var held = piece.Transform.Position - Board.moveListRoot!.Transform.Position + new Vector3(0f, atStart ? 0f : PuzzleCtrl.LiftHeight, 0f);
-        var target = Coordinate.PuzzleToWorld(anchor);
-        var to = from + new Vector3(target.X - held.X, target.Y - held.Y, 0f);
-        Host.DragWorld(from, to, Board.viewCamera, 6);
-        Host.Frame();
-    }
+    /// <summary>Drags piece i by its first box so that its anchor lands on the board cell.</summary>
+    public void Drop(int i, Point anchor) => BoardHand.Drop(Host, Board, i, anchor);
 
     /// <summary>Waits for the clear popup and its buttons.</summary>
     public void WaitForClearButtons()

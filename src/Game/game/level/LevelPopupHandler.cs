@@ -30,8 +30,15 @@ public sealed class LevelPopupHandler : Component, IPopupWnd, IScrollLevel
     public SceneObject? clearAchieve;
     public SceneObject? description;
 
-    // A second Play while the bars slide out would open a second stage and close twice.
+    // Once Play is tapped the popup is on its way out with true, and once the pack button or the back
+    // key is taken it is on its way out with false: no button of the popup acts any more (a second stage,
+    // a popup opened over a closing one, a second scene change). Both are reset whenever the popup opens
+    // or closes, by whatever path.
     private bool playing;
+    private bool leaving;
+
+    /// <summary>Whether the popup's buttons and tiles act: not once it has been told to close.</summary>
+    public bool TakesTaps => !playing && !leaving;
 
     private static Data.Root? Root => DataContainer<Data.Root>.Data;
 
@@ -61,6 +68,7 @@ public sealed class LevelPopupHandler : Component, IPopupWnd, IScrollLevel
     public void OnEnterPopup(object param)
     {
         playing = false;
+        leaving = false;
         var pack = Root?.currentPackage;
         if (pack == null) return;
         var newKey = "StartNewPackage" + pack.name;
@@ -90,7 +98,11 @@ public sealed class LevelPopupHandler : Component, IPopupWnd, IScrollLevel
         Invoke(nameof(ChangeScaleLevelMap), 0.02f);
     }
 
-    public void OnLeavePopup() { }
+    public void OnLeavePopup()
+    {
+        playing = false;
+        leaving = false;
+    }
 
     public void ViewButtonTutorial()
     {
@@ -128,7 +140,7 @@ public sealed class LevelPopupHandler : Component, IPopupWnd, IScrollLevel
 
     public void OnClick_Play()
     {
-        if (playing) return;
+        if (!TakesTaps) return;
         var root = Root;
         var pack = root?.currentPackage;
         var level = root?.currentLevel;
@@ -161,6 +173,7 @@ public sealed class LevelPopupHandler : Component, IPopupWnd, IScrollLevel
 
     public void OnClick_PackagePopup()
     {
+        if (!TakesTaps) return;
         Director.PlayEffect("button");
         LeaveToPackages();
     }
@@ -169,15 +182,18 @@ public sealed class LevelPopupHandler : Component, IPopupWnd, IScrollLevel
 
     public void OnClick_sound()
     {
+        if (!TakesTaps) return;
         Director.PlayEffect("button");
         Scene.ShowPopup("SettingPopup");
     }
 
-    /// <summary>Closes with false and goes to the pack screen, only when the close was taken: a refused
-    /// close (a show or another close still running) leaves the popup open over the play screen.</summary>
+    /// <summary>Closes with false and goes to the pack screen, once. A close that has to wait (a show or
+    /// another close still running) is carried out by the manager later; the scene change goes ahead.</summary>
     private void LeaveToPackages()
     {
-        if (playing) return;
-        if (Scene.ClosePopup(PopupName, false)) Scene.ChangeTo("PackageScene", null);
+        if (!TakesTaps) return;
+        leaving = true;
+        Scene.ClosePopup(PopupName, false);
+        Scene.ChangeTo("PackageScene", null);
     }
 }

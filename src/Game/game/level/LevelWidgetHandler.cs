@@ -126,6 +126,9 @@ public sealed class LevelWidgetHandler : Component, IWidget
     public void OnClick_Level()
     {
         if (data == null) return;
+        // A popup already on its way out keeps the level it was told to play.
+        if (Scene.FindHandler(SceneObject, typeof(LevelPopupHandler)) is { } popup
+            && popup.GetComponent<LevelPopupHandler>() is { TakesTaps: false }) return;
         if (selected)
         {
             Scene.SendMessage<LevelPopupHandler>("OnClick_Play");

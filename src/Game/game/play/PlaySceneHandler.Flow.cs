@@ -10,8 +10,14 @@ public sealed partial class PlaySceneHandler
     private bool clearHandled;
     private bool clearPopupOpened;
 
-    // Menu while the board slides out would open the level popup twice.
-    private bool leavingToMenu;
+    // The board is laid out and playable: false while it slides in, and from the menu until the level
+    // popup brings it back. With it false, or once the board is solved and its clear is on the way, the
+    // top bar's menu, restart and sound buttons and the back key do nothing: each of them would start a
+    // second flow (a second stage, a second popup) beside the one already running.
+    private bool boardInPlay;
+
+    private bool TopBarTakesTaps =>
+        boardInPlay && !clearHandled && (puzzleCtrl == null || !puzzleCtrl.IsInvoking(PuzzleCtrl.ClearMethod));
 
     public void OnClick_Form_hintProcess_btnHint()
     {
@@ -79,7 +85,7 @@ public sealed partial class PlaySceneHandler
         ZEMLOHelper.logEvent("StarCount", packName, number, stars.ToString(CultureInfo.InvariantCulture));
         level.SaveContext();
         Director.PlayEffect("clear_popup");
-        Scene.ShowPopup("ClearPopup", hintUseCnt, _ =>
+        OpenOwnPopup("ClearPopup", hintUseCnt, _ =>
         {
             SetPlayInfo();
             FirebaseLogHelper.LogSequenceToFirebase("ClearPopup", "ClosePopup", 0);
@@ -137,14 +143,26 @@ public sealed partial class PlaySceneHandler
         if (PlayRules.IsBonusLevel(pack.name, level.num) && !level.record.isGainBonus
             && PrefsHelper.intValue.GetValue("ViewBonusInfoPopup", 0) <= 0)
         {
-            Scene.ShowPopup("BonusInfoPopup");
+            OpenOwnPopup("BonusInfoPopup");
             return;
         }
         if (root!.options.record.isWriteReview) return;
         var rateKey = "isViewRatePopup" + level.num.ToString(CultureInfo.InvariantCulture);
         if (PrefsHelper.intValue.GetValue(rateKey, 0) > 0 || (level.num + 1) % 30 != 0) return;
         PrefsHelper.intValue[rateKey] = 1;
-        Scene.ShowPopup("RatePopup");
+        OpenOwnPopup("RatePopup");
+    }
+
+    /// <summary>
+    /// Opens a popup of this screen's flow: over nothing, or over the all-clear popup that the same clear
+    /// opened (the rate popup of a thirtieth level stacks on it). Over any other popup, one this screen did
+    /// not open for this step, it waits in that popup's slot and opens when that one has closed.
+    /// </summary>
+    private static void OpenOwnPopup(string name, object? param = null, Action<object?>? onClose = null)
+    {
+        var top = Scene.CurrentPopup();
+        if (top == null || top.Name == AllClearPopupHandler.PopupName) Scene.ShowPopup(name, param, onClose);
+        else Scene.QueuePopup(name, param, onClose);
     }
 
     /// <summary>The bonus scheduler, the same as the title screen's.</summary>
@@ -164,8 +182,8 @@ public sealed partial class PlaySceneHandler
     /// <summary>The menu button and the back key: the stage ends unsolved, the board slides out and the level popup opens again.</summary>
     public void OnClick_Menu()
     {
-        if (leavingToMenu) return;
-        leavingToMenu = true;
+        if (!TopBarTakesTaps) return;
+        boardInPlay = false;
         FirebaseLogHelper.LogToLeaveGame();
         ZEMLOHelper.endStageEvent(false, -1, 0f);
         SendLevelQualityLog(false);
@@ -206,14 +224,14 @@ public sealed partial class PlaySceneHandler
             blockBoard.SetActive(false);
             blockBoard.Transform.LocalPosition = blockBoardStartPosition;
         }
-        leavingToMenu = false;
-        Scene.ShowPopup(LevelPopupHandler.PopupName, false, OnLevelPopupClosed);
+        OpenOwnPopup(LevelPopupHandler.PopupName, false, OnLevelPopupClosed);
     }
 
     private void OnEscape() => OnClick_Menu();
 
     public void OnClick_reStart()
     {
+        if (!TopBarTakesTaps) return;
         Director.PlayEffect("button");
         ZEMLOHelper.endStageEvent(false, -1, 0f);
         ZEMLOHelper.startStageEvent(StageIdForRestart());
@@ -225,6 +243,7 @@ public sealed partial class PlaySceneHandler
 
     public void OnClick_sound()
     {
+        if (!TopBarTakesTaps) return;
         Director.PlayEffect("button");
         Scene.ShowPopup("SettingPopup");
     }

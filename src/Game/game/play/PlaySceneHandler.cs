@@ -85,6 +85,7 @@ public sealed partial class PlaySceneHandler : Component, IGameScene
         OnChangedItem(null, 0);
         // The pack screen passes true; anything else (the scene object when no parameter came) is false.
         isShowLevelPopup = param is bool show && show;
+        boardInPlay = !isShowLevelPopup;
         if (isShowLevelPopup)
         {
             topBar?.SetActive(false);
@@ -215,6 +216,7 @@ public sealed partial class PlaySceneHandler : Component, IGameScene
         var root = Root;
         if (root?.currentPackage == null || root.currentPackage.record.locked) return;
         isShowLevelPopup = false;
+        boardInPlay = false;
         if (topBar != null)
         {
             topBar.SetActive(true);
@@ -239,6 +241,7 @@ public sealed partial class PlaySceneHandler : Component, IGameScene
 
     private void AfterBoardArrived()
     {
+        boardInPlay = true;
         if (PrefsHelper.intValue.GetValue("ViewTutorialPage", 0) == 0)
         {
             hintPlus?.SetActive(false);

@@ -82,22 +82,24 @@ public class LevelPopupTests
     }
 
     [Fact]
-    public void The_back_key_goes_to_the_pack_screen_only_when_the_close_is_taken()
+    public void A_back_key_whose_close_has_to_wait_still_leads_to_the_pack_screen_once()
     {
         using var rig = PopupRig();
+        var changes = rig.Count("=============== [ PackageScene ]");
         Scene.ShowPopup("SettingPopup");
         rig.Settle(0.6f);
         Scene.ClosePopup("SettingPopup");
-        // The level popup is on top again while the settings popup is still closing.
-        rig.Handler<LevelPopupHandler>().SceneObject.SendMessage("OnEscape");
-        rig.Settle(1.2f);
-        Assert.Equal("PlayScene", rig.CurrentScene!.Name);
-        Assert.Equal("LevelPopup", rig.TopPopup);
-
-        rig.Host.RunFor(1.1f);
-        rig.Host.PressBack();
+        // The level popup is on top again while the settings popup is still closing: its close waits.
+        var popup = rig.Handler<LevelPopupHandler>();
+        popup.SceneObject.SendMessage("OnEscape");
+        popup.SceneObject.SendMessage("OnEscape");
         Assert.True(rig.Host.RunUntil(() => rig.CurrentScene?.Name == "PackageScene" && FlowRig.Idle));
-        Assert.False(rig.PopupOpen("LevelPopup"));
+        rig.Settle(0.5f);
+
+        Assert.False(Scene.IsPopupOpen());
+        Assert.Equal(changes + 1, rig.Count("=============== [ PackageScene ]"));
+        Assert.Equal(1, rig.Count("<<<<<<<<<<<<<<< [ LevelPopup ]"));
+        Assert.True(popup.TakesTaps);
     }
 
     [Theory]

@@ -165,17 +165,66 @@ public class PopupTests
     }
 
     [Fact]
-    public void CloseDuringAClose_IsRefusedAndForgotten()
+    public void CloseDuringAClose_IsRefused_ThenCarriedOutWhenTheCloseEnds()
     {
         using var f = InScene();
         Scene.ShowPopup("BPopup");
         Scene.ShowPopup("APopup");
         f.Host.RunFor(0.75f);
         Scene.ClosePopup("APopup");
-        Assert.False(Scene.ClosePopup("BPopup"));
-        Assert.Equal(1, f.Count("Scene.ClosePopup : Another popup is closing.", LogType.Warning));
-        f.Host.RunFor(1f);
+        Assert.False(Scene.ClosePopup("BPopup", "late"));
+        Assert.False(Scene.ClosePopup("BPopup", "later"));
+        Assert.Equal(2, f.Count("Scene.ClosePopup : Another popup is closing.", LogType.Warning));
         Assert.Same(f.Member("BPopup"), Scene.CurrentPopup());
+        f.Take();
+
+        f.Host.RunFor(0.35f);
+        Assert.False(Scene.IsPopupOpen());
+        Assert.False(f.Member("BPopup").ActiveSelf);
+        Assert.Single(f.Take(), c => c == "BPopup:OnLeavePopup");
+        Assert.False(f.Curtain("AScene").ActiveSelf);
+    }
+
+    [Fact]
+    public void CloseOfAPopupUnderAnother_WaitsUntilItIsOnTop_AndNeverClosesTheOneAbove()
+    {
+        using var f = InScene();
+        object? closedWith = null;
+        Scene.ShowPopup("BPopup", null, p => closedWith = p);
+        Scene.ShowPopup("CPopup");
+
+        Assert.False(Scene.ClosePopup("BPopup", "result"));
+        Assert.Same(f.Member("CPopup"), Scene.CurrentPopup());
+        Assert.True(f.Member("CPopup").ActiveSelf);
+        Assert.Equal(0, f.Count("[ASSERT]", LogType.Exception));
+
+        Assert.True(Scene.ClosePopup("CPopup"));
+        Assert.False(Scene.IsPopupOpen());
+        Assert.Equal("result", closedWith);
+        Assert.False(f.Curtain("AScene").ActiveSelf);
+    }
+
+    [Fact]
+    public void PopupOpenedAgainWhileItCloses_ShowsAfterTheClose_WhichLeavesItShown()
+    {
+        using var f = InScene();
+        Scene.ShowPopup("APopup");
+        f.Host.RunFor(0.75f);
+        Scene.ClosePopup("APopup");
+        f.Host.Frame(3);
+        f.Take();
+
+        Assert.True(Scene.ShowPopup("APopup", "again"));
+        Assert.True(Scene.IsPopupShowing);
+        f.Host.RunFor(1.2f);
+        Assert.Equal(new[]
+        {
+            "APopup:OnLeavePopup", "AScene:OnCurtainActive(True)", "APopup:DoDataExchange", "APopup:OnEnterPopup(again)", "APopup:OnCurtainActive(False)", "APopup:OnDidEnterPopup",
+        }, f.Take());
+        Assert.True(f.Member("APopup").ActiveSelf);
+        Assert.Same(f.Member("APopup"), Scene.CurrentPopup());
+        Assert.False(Scene.IsPopupShowing || Scene.IsPopupClosing);
+        Assert.True(Scene.ClosePopup("APopup"));
     }
 
     [Fact]
@@ -191,7 +240,7 @@ public class PopupTests
     }
 
     [Fact]
-    public void BackKeyWhileThePopupSlidesIn_StillClosesIt_BeforeTheNextScene()
+    public void BackKeyWhileAPopupOpensOrCloses_IsIgnored_WithoutResettingTheTimer()
     {
         using var f = InScene();
         Scene.EnableAndroidEscapeEvent = true;
@@ -199,12 +248,24 @@ public class PopupTests
         var handler = f.Member("APopup").AddComponent<EscapeCloses>();
         Scene.ShowPopup("APopup");
         f.Host.PressBack();
+        Assert.Equal(0, handler.Escapes);
+        f.Host.RunFor(0.75f);
+        Assert.False(Scene.IsPopupShowing);
+
+        f.Host.PressBack();
         Assert.Equal(1, handler.Escapes);
-        Scene.ChangeTo("BScene");
-        f.Host.RunFor(1.5f);
+        Assert.True(Scene.IsPopupClosing);
+        f.Host.RunFor(1.1f);
         Assert.False(Scene.IsPopupOpen());
-        Assert.False(f.Member("APopup").ActiveSelf);
-        Assert.False(f.Curtain("BScene").ActiveSelf);
+        Scene.ShowPopup("APopup");
+        f.Host.RunFor(0.75f);
+        Scene.ClosePopup("APopup");
+        f.Take();
+        f.Host.PressBack();
+        Assert.DoesNotContain("AScene:OnEscape", f.Take());
+        f.Host.RunFor(0.35f);
+        f.Host.PressBack();
+        Assert.Contains("AScene:OnEscape", f.Take());
     }
 
     [Fact]

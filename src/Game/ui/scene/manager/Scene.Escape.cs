@@ -21,13 +21,18 @@ public static partial class Scene
 
     /// <summary>
     /// Once per input update of the touch manager: the timer runs always, also while locked; a release is handled only when
-    /// unlocked and at least <see cref="ESCAPE_TIME_INTERVAL"/> after the last handled one.
+    /// unlocked, with no popup opening or closing, and at least <see cref="ESCAPE_TIME_INTERVAL"/> after the last handled one.
+    /// An ignored release leaves the timer running.
     /// </summary>
+    /// <remarks>
+    /// While a popup opens or closes the popup that would get the key is about to change: a key let through
+    /// then reaches a popup on its way out, or a screen that is about to be covered.
+    /// </remarks>
     internal static void EscapeCheck()
     {
         var s = S;
         s.passTime += s.Host.Clock.DeltaTime;
-        if (s.isLocked || !s.Host.Input.BackReleased) return;
+        if (s.isLocked || s.popupShowAnimationCount > 0 || s.isPopupClosing || !s.Host.Input.BackReleased) return;
         if (s.passTime < ESCAPE_TIME_INTERVAL) return;
         s.passTime = 0f;
         Escape();

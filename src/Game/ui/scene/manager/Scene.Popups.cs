@@ -41,8 +41,10 @@ public static partial class Scene
     }
 
     /// <summary>
-    /// Closes the current popup; its first steps run before this returns. False while a close runs, while
-    /// a show runs (that close is then carried out when the shows have ended), or with no popup open.
+    /// Closes the current popup; its first steps run before this returns. A close asked for while a show
+    /// or a close runs, or while other popups lie above the named one, is refused (false) and carried out
+    /// later, once that popup is on top and nothing shows or closes; a popup is never closed in place of
+    /// another that is open. False also with no popup open.
     /// </summary>
     public static bool ClosePopup(string popupName, object? param = null)
     {
@@ -51,16 +53,22 @@ public static partial class Scene
         if (s.isPopupClosing)
         {
             Log.Warning("Scene.ClosePopup : Another popup is closing.");
+            Defer(popupName, param);
             return false;
         }
         if (s.popupShowAnimationCount > 0)
         {
             Log.Warning("Scene.ClosePopup : Another popup is showing.");
-            s.pendingClose = new SceneState.PendingClose(popupName, param);
+            Defer(popupName, param);
             return false;
         }
         var current = s.currentPopup;
         if (current == null) return false;
+        if (current.Name != popupName && IsPopupOpen(popupName))
+        {
+            Defer(popupName, param);
+            return false;
+        }
         Debugger.Assert(current.Name == popupName, "'" + popupName + "' is not current popup. Current is " + current.Name);
         Debugger.Assert(s.popupStack.Count > 0 && ReferenceEquals(s.popupStack.Peek().popup, current), "Popup stack piled wrong.");
         if (s.popupStack.Count == 0) return false;
@@ -68,6 +76,7 @@ public static partial class Scene
         var closing = s.popupStack.Pop();
         var below = s.popupStack.Count > 0 ? s.popupStack.Peek().popup : null;
         var closed = new PopupItem(closing);
+        s.pendingCloses.RemoveAll(p => p.PopupName == closed.popup!.Name);
         if (closing.HasNext)
         {
             closing.Next();
@@ -132,6 +141,10 @@ public static partial class Scene
         var s = S;
         var popup = run.Popup;
         if (!Check(popup.IsAlive, "popup is null")) yield break;
+        // Opened again while its own close still runs: the show starts once that close has hidden the
+        // popup, so the old close never hides the new show.
+        while (ReferenceEquals(s.closingPopup, popup)) yield return null;
+        if (!popup.IsAlive) yield break;
         var cam = GetCamera(popup);
         Debugger.Assert(cam != null, "popupCamera is null");
         if (below != null)
@@ -169,11 +182,14 @@ public static partial class Scene
         Debugger.Assert(!s.isPopupClosing, "Scene.ClosePopup : Another popup is closing.");
         Log.Log("<<<<<<<<<<<<<<< [ " + popup.Name + " ]");
         s.isPopupClosing = true;
+        s.closingPopup = popup;
         var ran = false;
         StartTracked(CoClosePopupInternal(popup, () => { ran = true; afterClose(); }), () =>
         {
             // A close routine that was stopped half-way must not refuse every later close.
-            if (!ran) s.isPopupClosing = false;
+            if (ran) return;
+            s.isPopupClosing = false;
+            if (ReferenceEquals(s.closingPopup, popup)) s.closingPopup = null;
         });
     }
 
@@ -202,6 +218,7 @@ public static partial class Scene
             if (top != null && !s.showingPopups.Contains(top)) SetCurtain(top, false);
         }
         s.isPopupClosing = false;
+        s.closingPopup = null;
         afterClose();
         TryPendingClose();
     }
@@ -214,14 +231,29 @@ public static partial class Scene
             ShowPopupInternal(s.popupStack.Peek(), below);
     }
 
-    /// <summary>Carries out a close that a show refused, once no show or close runs; dropped when its popup is no longer current.</summary>
+    /// <summary>Remembers a close to carry out later: only for a popup on the stack, and once per popup (the first asked wins).</summary>
+    private static void Defer(string popupName, object? param)
+    {
+        var s = S;
+        if (!IsPopupOpen(popupName)) return;
+        foreach (var p in s.pendingCloses)
+            if (p.PopupName == popupName) return;
+        s.pendingCloses.Add(new SceneState.PendingClose(popupName, param));
+    }
+
+    /// <summary>Carries out the waiting close of the popup on top, once no show or close runs.</summary>
     private static void TryPendingClose()
     {
         var s = S;
-        var pending = s.pendingClose;
-        if (pending == null || s.popupShowAnimationCount > 0 || s.isPopupClosing) return;
-        s.pendingClose = null;
-        if (s.currentPopup != null && s.currentPopup.Name == pending.PopupName) ClosePopup(pending.PopupName, pending.Param);
+        if (s.popupShowAnimationCount > 0 || s.isPopupClosing) return;
+        s.pendingCloses.RemoveAll(p => !IsPopupOpen(p.PopupName));
+        var current = s.currentPopup;
+        if (current == null) return;
+        var index = s.pendingCloses.FindIndex(p => p.PopupName == current.Name);
+        if (index < 0) return;
+        var pending = s.pendingCloses[index];
+        s.pendingCloses.RemoveAt(index);
+        ClosePopup(pending.PopupName, pending.Param);
     }
 
     /// <summary>Empties the queues of every slot, reporting what is dropped.</summary>
@@ -250,6 +282,6 @@ public static partial class Scene
         }
         s.currentPopup = null;
         s.showingPopups.Clear();
-        s.pendingClose = null;
+        s.pendingCloses.Clear();
     }
 }

@@ -53,8 +53,13 @@ internal sealed class SceneState
     public bool changeRunning;
     public readonly Queue<PendingChange> pendingChanges = new();
 
-    // A close refused because a show was still running; carried out once the shows have ended.
-    public PendingClose? pendingClose;
+    // Closes that could not be carried out at once (a show or a close was running, or other popups lay
+    // above the named one), at most one per popup, in the order asked; each is carried out once its
+    // popup is on top and nothing shows or closes, and dropped when its popup leaves the stack otherwise.
+    public readonly List<PendingClose> pendingCloses = new();
+
+    // The popup whose close routine runs; a show of that same popup waits for the close to end.
+    public SceneObject? closingPopup;
 
     // Popups whose show routine runs: their curtain stays on until the show itself lifts it.
     public readonly HashSet<SceneObject> showingPopups = new();
