@@ -6,8 +6,8 @@ using Fenwarth.Diagnostics;
 /// The static screen manager: one current scene, a stack of popups with their queues, overlays beside
 /// the scene, scene changes through the current transition, the input lock with its curtains, the back
 /// key, broadcast messages and the history of left scenes. It only caches, shows and hides members of
-/// the loaded screen hierarchy; it owns none of them. Its state belongs to the current engine host and
-/// is made afresh for a new host. Main thread only.
+/// the loaded screen hierarchy; it owns none of them. Its state lives in the current engine host's
+/// services and goes with the host. Main thread only.
 /// </summary>
 /// <remarks>
 /// Members are reached by message name on their own object (never their children). Scene, popup and
