@@ -132,9 +132,10 @@ internal sealed class FlowRig : IDisposable
         var piece = Board.blockRootWidgets[i];
         var from = piece.boxWidgets[0].Transform.Position;
         var atStart = Vector3.DistanceSquared(piece.Transform.LocalPosition, piece.startPosition) < 1e-10f;
-        var held = piece.Transform.Position - Board.moveListRoot!.Transform.Position + new Vector3(0f, atStart ? 0f : PuzzleCtrl.LiftHeight, 0f);
-        var target = Coordinate.PuzzleToWorld(anchor);
-        var to = from + new Vector3(target.X - held.X, target.Y - held.Y, 0f);
+        var lift = new Vector3(0f, atStart ? 0f : PuzzleCtrl.LiftHeight, 0f);
+        // The touched box stays under the finger; a piece away from its tray place is lifted above it.
+        var target = Board.blockPosition!.Transform.Position + Coordinate.PuzzleToWorld(anchor);
+        var to = new Vector3(target.X, target.Y, from.Z) - lift;
         Host.DragWorld(from, to, Board.viewCamera, 6);
         Host.Frame();
     }

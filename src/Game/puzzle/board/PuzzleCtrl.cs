@@ -74,13 +74,25 @@ public sealed partial class PuzzleCtrl : Component
     // The tray layout launched by the last LoadLevel; a newer LoadLevel stops it before it runs.
     private Routine? trayRoutine;
 
-    // Set when a solve has been scheduled for the level on the board; cleared by LoadLevel.
-    private bool clearScheduled;
+    // A solve of the level on the board waits to be reported; a pick calls it off.
+    private bool clearPending;
+
+    // The solve of the level on the board has been reported; cleared by LoadLevel.
+    private bool clearReported;
+
+    // The move rules of the level on the board, built by LoadLevel.
+    private BoardState? board;
+
+    // The board cell the held piece would land on; none for a piece taken from the tray and not yet dragged.
+    private Point? landing;
 
     // The fly-back of the last refused piece; a pick of that piece ends it.
     private Tween? flyBack;
 
     public int MoveCount => moveCount;
+
+    /// <summary>The move rules of the level on the board; null before the first level.</summary>
+    public BoardState? Board => board;
 
     protected override void OnEnable()
     {
@@ -123,7 +135,8 @@ public sealed partial class PuzzleCtrl : Component
         StopRoutine(trayRoutine);
         trayRoutine = null;
         CancelInvoke(ClearMethod);
-        clearScheduled = false;
+        clearPending = false;
+        clearReported = false;
         ReleaseHeld();
 
         if (isRestart)
@@ -131,6 +144,7 @@ public sealed partial class PuzzleCtrl : Component
             ResetBlockScale();
             // The pieces are going back to the tray: none of them covers a board cell any more.
             foreach (var piece in blockRootWidgets) piece.SetStartPoint();
+            board?.LiftAll();
             StartTrayLayout();
             ResetHintBlock();
             if (isTutorial)
@@ -147,6 +161,7 @@ public sealed partial class PuzzleCtrl : Component
         StartTrayLayout();
         GenerateBg();
         SetSolution();
+        board = BuildBoardState();
         onPuzzleStartAnimation?.Invoke();
     }
 
