@@ -69,8 +69,8 @@ public sealed class BoardHand
             var count = Math.Min(level.blockcount, ctrl.blockRootWidgets.Count);
             for (var i = 0; i < count && !Cleared; i++)
             {
-                var drag = Drag(level, i);
-                while (drag.MoveNext()) yield return drag.Current;
+                var solve = Solve(level, i);
+                while (solve.MoveNext()) yield return solve.Current;
             }
             // The solve is reported a moment after the last drop.
             for (var t = 0f; t < 1f && !Cleared; t += host.Clock.UnscaledDeltaTime) yield return null;
@@ -81,7 +81,32 @@ public sealed class BoardHand
         }
     }
 
-    private IEnumerator Drag(Data.Level level, int i)
+    private IEnumerator Solve(Data.Level level, int i)
+    {
+        var piece = ctrl.blockRootWidgets[i];
+        var frame = host.LastFrame;
+        var cells = BoardSight.PieceCells(frame, piece);
+        if (cells.Count == 0)
+        {
+            Missed.Add("piece " + i + " is not drawn");
+            yield break;
+        }
+        if (BoardSight.SolutionCell(BoardSight.BoardCells(frame, ctrl), level, i, cells[0]) is not { } target)
+        {
+            Missed.Add("piece " + i + " has no drawn board cell in the solution");
+            yield break;
+        }
+        var move = Move(i, target);
+        while (move.MoveNext()) yield return move.Current;
+        // Let a refused piece fly home before the next one is looked for.
+        for (var t = 0f; t < 0.3f; t += host.Clock.UnscaledDeltaTime) yield return null;
+    }
+
+    /// <summary>
+    /// Presses on the first cell of piece i where it is drawn, moves in small steps until that cell is
+    /// drawn on <paramref name="target"/> (a world point) and lets go there; records what the drag looked like.
+    /// </summary>
+    public IEnumerator Move(int i, Vector3 target)
     {
         var piece = ctrl.blockRootWidgets[i];
         var frame = host.LastFrame;
@@ -95,11 +120,6 @@ public sealed class BoardHand
             yield break;
         }
         var grab = cells[0];
-        if (BoardSight.SolutionCell(board, level, i, grab) is not { } target)
-        {
-            Missed.Add("piece " + i + " has no drawn board cell in the solution");
-            yield break;
-        }
 
         var pointer = grab.Centre;
         input.Position = camera.WorldToScreenPoint(pointer);
@@ -114,29 +134,25 @@ public sealed class BoardHand
         // Where the grabbed cell sits against the finger once held: aim so that it ends on its target.
         var offset = held is { } h ? h - pointer : Vector3.Zero;
         var aim = new Vector3(target.X - offset.X, target.Y - offset.Y, pointer.Z);
-        var landing = new List<Vector3?>();
         for (var s = 1; s <= Steps; s++)
         {
             input.Position = camera.WorldToScreenPoint(Vector3.Lerp(pointer, aim, s / (float)Steps));
             yield return null;
             if (s == Steps && Moves.Count == 0) midDrag = true;
             yield return null;
-            var at = camera.ScreenToWorldPoint(input.Position);
-            Look(piece, grab, at, pitch, ref fullSize, ref inFront, ref error);
+            Look(piece, grab, camera.ScreenToWorldPoint(input.Position), pitch, ref fullSize, ref inFront, ref error);
         }
-        foreach (var c in BoardSight.PieceCells(host.LastFrame, piece)) landing.Add(BoardSight.CellUnder(board, c.Centre, pitch));
+        var landing = BoardSight.PieceCells(host.LastFrame, piece).Select(c => BoardSight.CellUnder(board, c.Centre, pitch)).ToList();
 
         input.Down = false;
         yield return null;
         yield return null;
 
         var after = BoardSight.PieceCells(host.LastFrame, piece);
-        var landed = after.Count == landing.Count && landing.All(c => c != null);
+        var landed = after.Count > 0 && after.Count == landing.Count && landing.All(c => c != null);
         for (var k = 0; landed && k < after.Count; k++)
             landed = Vector2.Distance(Flat(after[k].Centre), Flat(landing[k]!.Value)) <= pitch * LandTolerance;
         Moves.Add(new HandMove(i, fullSize, inFront, error, landed));
-        // Let a refused piece fly home before the next one is looked for.
-        for (var t = 0f; t < 0.3f; t += host.Clock.UnscaledDeltaTime) yield return null;
     }
 
     /// <summary>Reads the last drawn frame during a drag: size, order and where the grabbed cell is against the pointer.</summary>
