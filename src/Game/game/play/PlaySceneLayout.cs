@@ -36,12 +36,6 @@ public static class PlaySceneLayout
     /// </summary>
     public static readonly Vector3 TrayOffset = new(0f, -6.91f, 0f);
 
-    /// <summary>
-    /// The play camera's local z. The board draws nearer than the other screens' content: a held piece's
-    /// body at about -18 and the tutorial hand sliding to -30 (world), so this camera stands behind both.
-    /// </summary>
-    public const float CameraZ = -40f;
-
     private const float TopBarY = 5.66f;
 
     /// <summary>Where the handler puts the board controller on this screen (world y), for the parts laid out around it.</summary>
@@ -60,7 +54,8 @@ public static class PlaySceneLayout
         h.curtain = screen.Curtain;
         h.F.self = screen.Root;
         screen.Camera.OrthographicSize = GameStyle.HalfHeight * ViewScale;
-        screen.Camera.Transform.LocalPosition = new Vector3(0f, 0f, CameraZ);
+        // The board draws nearer than other screens' content: a held piece and the tutorial hand.
+        screen.Camera.Transform.LocalPosition = new Vector3(0f, 0f, PuzzleCtrl.ViewCameraZ);
         var view = new SceneObject("view", t);
         view.Transform.LocalScale = new Vector3(ViewScale, ViewScale, 1f);
         var v = view.Transform;

@@ -169,7 +169,7 @@ public sealed class BoardHand
             return null;
         }
         if (MathF.Abs(cell.Size - pitch) > pitch * SizeTolerance) fullSize = false;
-        if (!BoardSight.DrawnInFront(frame, ctrl, piece)) inFront = false;
+        if (piece.BodySprite?.boxSprite is not { } body || !BoardSight.DrawnInFront(frame, ctrl, body)) inFront = false;
         error = MathF.Max(error, Vector2.Distance(Flat(cell.Centre), Flat(pointer)) / pitch);
         return cell.Centre;
     }

@@ -103,20 +103,19 @@ public static class BoardSight
     }
 
     /// <summary>
-    /// Whether the frame draws the piece's body in front of every board cell and every other piece of
-    /// the board, through the same camera.
+    /// Whether the frame draws the renderer (a piece's body, the tutorial hand) in front of every board
+    /// cell and every other piece of the board, through the same camera.
     /// </summary>
-    public static bool DrawnInFront(RenderFrame frame, PuzzleCtrl ctrl, BlockRootHandler piece)
+    public static bool DrawnInFront(RenderFrame frame, PuzzleCtrl ctrl, Renderer renderer)
     {
-        if (piece.BodySprite?.boxSprite is not { } body) return false;
-        var (index, pass) = Find(frame, body);
+        var (index, pass) = Find(frame, renderer);
         if (pass == null) return false;
         for (var i = index + 1; i < pass.Items.Count; i++)
         {
             var r = pass.Items[i];
             if (ctrl.bgRoot != null && r.Transform.IsChildOf(ctrl.bgRoot.Transform)) return false;
-            foreach (var other in ctrl.blockRootWidgets)
-                if (!ReferenceEquals(other, piece) && ReferenceEquals(other.BodySprite?.boxSprite, r)) return false;
+            foreach (var piece in ctrl.blockRootWidgets)
+                if (ReferenceEquals(piece.BodySprite?.boxSprite, r)) return false;
         }
         return true;
     }

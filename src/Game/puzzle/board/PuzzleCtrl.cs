@@ -28,6 +28,12 @@ public sealed partial class PuzzleCtrl : Component
     public const float FixPos = 0.54f;
     public const float FixUpScale = 1.05f;
 
+    /// <summary>
+    /// The world z of a camera that shows a board: behind the nearest thing the board draws, the tutorial
+    /// hand at the end of its slide (-30), and the body of a held piece (about 18 nearer than the drag layer).
+    /// </summary>
+    public const float ViewCameraZ = -40f;
+
     public static readonly Color PieceColor = new(1f, 1f, 1f, 1f);
     public static readonly Color ShadowColor = new(1f, 1f, 1f, 0.5f);
     public static readonly Color HintColor = new(1f, 1f, 1f, 0.3f);

@@ -94,6 +94,8 @@ public sealed class HandDropTests : IDisposable
         var away = new Vector3(Board.Min(c => c.X) - 4f * Pitch, own.Y, 0f);
         Run(hand.Move(0, putBack ? own : away));
         Assert.DoesNotContain("clear", rig.RaisedNames);
+        // Picked from the board, the piece is held 1.5 units above the finger for the whole drag.
+        Assert.InRange(hand.Moves[^1].GrabError * Pitch, PuzzleCtrl.LiftHeight - 0.02f, PuzzleCtrl.LiftHeight + 0.02f);
 
         rig.Host.RunFor(1f);
         Assert.Equal(putBack ? ["start", "clear", "end"] : ["start"], rig.RaisedNames);
