@@ -70,6 +70,9 @@ public static class PlaySceneLayout
         BuildTutorialPage(v, h, target);
         // The board's touch hub: one for every screen with a board, so it stands on its own beside the roots.
         if (SceneObject.FindObjectOfType<InputManager>() == null) new SceneObject("InputManager").AddComponent<InputManager>();
+        // The keypad gesture listens to that hub over the play view; nothing registers a pattern yet.
+        if (SceneObject.FindObjectOfType<InputPatternManager>() == null)
+            new SceneObject("InputPatternManager").AddComponent<InputPatternManager>().viewCamera = screen.Camera;
         return screen;
     }
 

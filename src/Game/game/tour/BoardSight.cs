@@ -1,9 +1,6 @@
 using System.Numerics;
 using Cinder.Engine;
 
-/// <summary>One cell of a piece as a frame draws it: its column and row in the piece's picture (from the bottom-left) and its centre and width in world units.</summary>
-public readonly record struct DrawnCell(int Column, int Row, Vector3 Centre, float Size);
-
 /// <summary>
 /// What a player sees of a board, read from a collected frame: where each piece's cells are drawn (from
 /// its body picture's drawn rectangle and the shape's cells in it), where the board's cells are drawn,
