@@ -70,6 +70,7 @@ public static class BoardSight
         var width = Math.Max(1, level.width);
         if (pieces == null || piece < 0 || piece >= pieces.Count || pieces[piece] is not { Length: > 0 } own) return null;
         var pitch = CellPitch(boardCells);
+        // A board of one cell has no neighbours to measure; every offset from its corner is zero.
         if (pitch <= 0f && boardCells.Count == 1) pitch = 1f;
         if (pitch <= 0f) return null;
 

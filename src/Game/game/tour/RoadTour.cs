@@ -5,8 +5,8 @@ using Cinder.Engine;
 /// Drives the road of one level through the real screens the way a player would, tapping and dragging
 /// through scripted input, and saves a picture at each stop: the title (with its settings, exit and
 /// bonus popups), the pack screen, the level popup, the play screen, a piece held over the board and
-/// the clear popup. The level is played at the places the frames draw its pieces and board cells. It replaces
-/// the host's input while it runs and asks the host to quit when it is done.
+/// the clear popup. The level is played at the places the frames draw its pieces and board cells. It
+/// replaces the host's input while it runs and asks the host to quit when it is done.
 /// </summary>
 /// <remarks>
 /// Pictures are taken at the end of a frame, after it was drawn. A step that waits for a screen gives up
@@ -29,7 +29,10 @@ public sealed class RoadTour : Component
 
     public bool IsDone { get; private set; }
 
-    /// <summary>The board reported its level solved while the tour played it.</summary>
+    /// <summary>
+    /// The board reported its level solved while the tour played it, and every drag showed the held piece
+    /// at full size in front of the board, its grabbed cell under the finger, landing where it was drawn.
+    /// </summary>
     public bool LevelCleared { get; private set; }
 
     /// <summary>Starts the tour on a host whose game has been started; <paramref name="savePicture"/> writes the last drawn frame under a name.</summary>
@@ -139,13 +142,15 @@ public sealed class RoadTour : Component
             else yield return play.Current;
         }
         foreach (var what in hand.Missed) Miss(what);
+        var looked = true;
         foreach (var move in hand.Moves)
         {
-            if (!move.FullSize || !move.InFront || move.GrabError > 0.5f || !move.LandedWhereDrawn)
-                Host.Log.Warning("RoadTour: the drag of piece " + move.Piece + " did not look right: " + move);
+            if (move.FullSize && move.InFront && move.GrabError <= 0.5f && move.LandedWhereDrawn) continue;
+            looked = false;
+            Host.Log.Warning("RoadTour: the drag of piece " + move.Piece + " did not look as a player needs it: " + move);
         }
-        LevelCleared = hand.Cleared;
-        if (!LevelCleared) Miss("the solved board");
+        LevelCleared = hand.Cleared && looked;
+        if (!hand.Cleared) Miss("the solved board");
     }
 
     /// <summary>The first level's "how to play" page goes away with a tap.</summary>

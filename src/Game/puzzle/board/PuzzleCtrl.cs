@@ -29,8 +29,8 @@ public sealed partial class PuzzleCtrl : Component
     public const float FixUpScale = 1.05f;
 
     /// <summary>
-    /// The world z of a camera that shows a board: behind the nearest thing the board draws, the tutorial
-    /// hand at the end of its slide (-30), and the body of a held piece (about 18 nearer than the drag layer).
+    /// The world z of a camera that shows a board: behind the nearest things the board draws, the tutorial
+    /// hand at the end of its slide (-30) and the body of a held piece (19 nearer than the drag layer).
     /// </summary>
     public const float ViewCameraZ = -40f;
 
