@@ -5,6 +5,9 @@ namespace Cinder.Desktop;
 /// <summary>Runs the game in a window: opens it, builds the engine host on it and loops until it closes.</summary>
 internal static class GameWindow
 {
+    /// <summary>The exit code of a picture tour whose level was not solved.</summary>
+    public const int ExitLevelNotCleared = 3;
+
     /// <param name="boot">What starts on the host: the game's boot unless another (the editor's) is given.</param>
     public static int Run(LaunchOptions options, Action<EngineHost>? boot = null)
     {
@@ -52,12 +55,16 @@ internal static class GameWindow
             };
             if (assets == null) host.Log.Warning("Assets: no assets folder found beside the program or above it.");
             (boot ?? GameBoot.Start)(host);
+            RoadTour? tour = null;
             if (options.Shots is { } shotsDir)
             {
                 var folder = Path.GetFullPath(shotsDir);
-                RoadTour.Begin(host, name => runner.Renderer.SaveViewPng(Path.Combine(folder, name + ".png")));
+                tour = RoadTour.Begin(host, name => runner.Renderer.SaveViewPng(Path.Combine(folder, name + ".png")));
             }
-            return runner.Run(host);
+            var code = runner.Run(host);
+            if (tour == null || tour.LevelCleared) return code;
+            Console.Error.WriteLine("The picture tour could not solve its level by hand.");
+            return code == 0 ? ExitLevelNotCleared : code;
         }
     }
 }

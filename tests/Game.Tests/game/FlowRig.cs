@@ -113,10 +113,10 @@ internal sealed class FlowRig : IDisposable
     }
 
     /// <summary>Drags every piece, in piece order, onto its ghost's cells (the level's solution).</summary>
-    public void SolveBoard() => BoardHand.Solve(Host, Board);
+    public void SolveBoard() => PieceDrags.Solve(Host, Board);
 
     /// <summary>Drags piece i by its first box so that its anchor lands on the board cell.</summary>
-    public void Drop(int i, Point anchor) => BoardHand.Drop(Host, Board, i, anchor);
+    public void Drop(int i, Point anchor) => PieceDrags.Drop(Host, Board, i, anchor);
 
     /// <summary>Waits for the clear popup and its buttons.</summary>
     public void WaitForClearButtons()

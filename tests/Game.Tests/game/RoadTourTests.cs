@@ -11,6 +11,8 @@ public class RoadTourTests
         var tour = RoadTour.Begin(g.Host.Engine, _ => true);
         Assert.True(g.Host.RunUntil(() => tour.IsDone, 400f), "the tour did not end");
         Assert.Empty(tour.Missed);
+        Assert.True(tour.LevelCleared);
+        Assert.Contains("04b-drag", tour.Saved);
         Assert.Contains("05-clear", tour.Saved);
     }
 }

@@ -54,6 +54,8 @@ public static class PlaySceneLayout
         h.curtain = screen.Curtain;
         h.F.self = screen.Root;
         screen.Camera.OrthographicSize = GameStyle.HalfHeight * ViewScale;
+        // The board draws nearer than other screens' content: a held piece and the tutorial hand.
+        screen.Camera.Transform.LocalPosition = new Vector3(0f, 0f, PuzzleCtrl.ViewCameraZ);
         var view = new SceneObject("view", t);
         view.Transform.LocalScale = new Vector3(ViewScale, ViewScale, 1f);
         var v = view.Transform;
@@ -68,6 +70,9 @@ public static class PlaySceneLayout
         BuildTutorialPage(v, h, target);
         // The board's touch hub: one for every screen with a board, so it stands on its own beside the roots.
         if (SceneObject.FindObjectOfType<InputManager>() == null) new SceneObject("InputManager").AddComponent<InputManager>();
+        // The keypad gesture listens to that hub over the play view; nothing registers a pattern yet.
+        if (SceneObject.FindObjectOfType<InputPatternManager>() == null)
+            new SceneObject("InputPatternManager").AddComponent<InputPatternManager>().viewCamera = screen.Camera;
         return screen;
     }
 

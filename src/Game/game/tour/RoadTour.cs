@@ -1,12 +1,12 @@
 using System.Collections;
-using System.Numerics;
 using Cinder.Engine;
 
 /// <summary>
 /// Drives the road of one level through the real screens the way a player would, tapping and dragging
 /// through scripted input, and saves a picture at each stop: the title (with its settings, exit and
-/// bonus popups), the pack screen, the level popup, the play screen and the clear popup. It replaces
-/// the host's input while it runs and asks the host to quit when it is done.
+/// bonus popups), the pack screen, the level popup, the play screen, a piece held over the board and
+/// the clear popup. The level is played at the places the frames draw its pieces and board cells. It
+/// replaces the host's input while it runs and asks the host to quit when it is done.
 /// </summary>
 /// <remarks>
 /// Pictures are taken at the end of a frame, after it was drawn. A step that waits for a screen gives up
@@ -28,6 +28,12 @@ public sealed class RoadTour : Component
     public List<string> Missed { get; } = new();
 
     public bool IsDone { get; private set; }
+
+    /// <summary>
+    /// The board reported its level solved while the tour played it, and every drag showed the held piece
+    /// at full size in front of the board, its grabbed cell under the finger, landing where it was drawn.
+    /// </summary>
+    public bool LevelCleared { get; private set; }
 
     /// <summary>Starts the tour on a host whose game has been started; <paramref name="savePicture"/> writes the last drawn frame under a name.</summary>
     public static RoadTour Begin(EngineHost host, Func<string, bool> savePicture)
@@ -117,27 +123,34 @@ public sealed class RoadTour : Component
     }
 
     /// <summary>
-    /// Drags every piece onto the place its hint ghost shows, in piece order (the order the tutorial
-    /// asks for them too).
+    /// Plays the level as a player does, at the places the frames draw its pieces and board cells, with a
+    /// picture of the first piece held over the board.
     /// </summary>
     private IEnumerator SolveLevel()
     {
         var ctrl = Scene.CurrentScene()?.GetComponentInChildren<PuzzleCtrl>();
-        var cam = ctrl == null ? null : ctrl.viewCamera ?? Scene.FindCameraForObject(ctrl.SceneObject);
-        if (ctrl == null || cam == null)
+        if (ctrl == null)
         {
             Miss("board");
             yield break;
         }
-        for (var i = 0; i < ctrl.blockRootWidgets.Count && i < ctrl.blockHintRootWidgets.Count; i++)
+        var hand = new BoardHand(Host, input, ctrl);
+        var play = hand.Play();
+        while (play.MoveNext())
         {
-            var piece = ctrl.blockRootWidgets[i];
-            var ghost = ctrl.blockHintRootWidgets[i];
-            if (piece == null || ghost == null || !piece.SceneObject.ActiveInHierarchy) continue;
-            if (piece.boxWidgets.Count == 0 || ghost.boxWidgets.Count == 0) continue;
-            yield return Place(cam, piece.boxWidgets[0].Transform, ghost.boxWidgets[0].Transform.Position);
-            yield return new WaitForSeconds(0.4f);
+            if (hand.TakeMidDragShot()) yield return Shot("04b-drag");
+            else yield return play.Current;
         }
+        foreach (var what in hand.Missed) Miss(what);
+        var looked = true;
+        foreach (var move in hand.Moves)
+        {
+            if (move.FullSize && move.InFront && move.GrabError <= 0.5f && move.LandedWhereDrawn) continue;
+            looked = false;
+            Host.Log.Warning("RoadTour: the drag of piece " + move.Piece + " did not look as a player needs it: " + move);
+        }
+        LevelCleared = hand.Cleared && looked;
+        if (!hand.Cleared) Miss("the solved board");
     }
 
     /// <summary>The first level's "how to play" page goes away with a tap.</summary>
@@ -147,33 +160,6 @@ public sealed class RoadTour : Component
         if (page == null || !page.ActiveInHierarchy) yield break;
         yield return Tap(page);
         yield return new WaitForSeconds(0.5f);
-    }
-
-    /// <summary>
-    /// Picks a piece up at one of its cells, reads where that cell sits against the finger once lifted,
-    /// and lets go where that puts the cell on <paramref name="target"/>, the same cell of its ghost.
-    /// </summary>
-    private IEnumerator Place(Camera cam, Transform cell, Vector3 target)
-    {
-        var start = cell.Position;
-        input.Position = cam.WorldToScreenPoint(start);
-        input.Down = true;
-        yield return null;
-        var nudge = start + new Vector3(0.05f, 0.05f, 0f);
-        input.Position = cam.WorldToScreenPoint(nudge);
-        yield return null;
-        yield return null;
-        var offset = cell.Position - nudge;
-        var finger = target - offset;
-        const int steps = 12;
-        for (var s = 1; s <= steps; s++)
-        {
-            input.Position = cam.WorldToScreenPoint(Vector3.Lerp(nudge, finger, s / (float)steps));
-            yield return null;
-        }
-        yield return null;
-        input.Down = false;
-        yield return null;
     }
 
     // ---- steps ----

@@ -135,6 +135,23 @@ public sealed partial class PuzzleCtrl
         solution.Sort();
     }
 
+    /// <summary>
+    /// The level's move rules in the board cells the pieces and ghosts read under their parents: the
+    /// solution from the ghosts, an obstacle at each obstacle's place under the board anchor, and the
+    /// pieces' shapes from their cells.
+    /// </summary>
+    private BoardState BuildBoardState()
+    {
+        var solutionCells = new List<Point>();
+        foreach (var ghost in blockHintRootWidgets) solutionCells.AddRange(ghost.currentPoints);
+        var obstacles = new List<Point>();
+        foreach (var hinder in hinderWidgets) obstacles.Add(Coordinate.WorldToPuzzle(hinder.Transform.LocalPosition));
+        var shapes = new List<IReadOnlyList<Point>>();
+        foreach (var piece in blockRootWidgets)
+            shapes.Add(piece.subBlock.Select(c => piece.IndexToPuzzle(c)).ToArray());
+        return new BoardState(solutionCells.Concat(obstacles), obstacles, solutionCells, shapes);
+    }
+
     public void ClearBlockRootWidget(int n) => TrimPieces(blockRootWidgets, n);
 
     public void ClearBlockShadowWidget(int n) => TrimPieces(blockShadowRootWidgets, n);

@@ -10,9 +10,11 @@ public sealed partial class PuzzleCtrl
     public const string DropSound = "block_drop";
 
     /// <summary>
-    /// The pick: the piece whose cell box is nearest to the touch goes under the drag layer at depth -9,
-    /// keeping its world place; one picked off its tray place is lifted by 1.5 units above the finger.
-    /// In tutorial mode only the tutorial piece can be picked.
+    /// The pick: the piece whose cell box is nearest to the touch goes under the drag layer at depth -9
+    /// and is drawn at full size. It grows around the point that was touched, so that point stays under
+    /// the finger; one picked off its tray place is lifted by 1.5 units above it. A lifted piece covers
+    /// no board cell, and a solve still waiting to be reported is called off. In tutorial mode only the
+    /// tutorial piece can be picked.
     /// </summary>
     public void OnMouseDown(Vector3 position)
     {
@@ -53,9 +55,17 @@ public sealed partial class PuzzleCtrl
         }
         if (currentRoot == null || currentShadowRoot == null) return;
 
+        var index = blockRootWidgets.IndexOf(currentRoot);
+        landing = board != null && index < board.PieceCount ? board.AnchorOf(index) : null;
+        if (board != null && index < board.PieceCount) board.Lift(index);
+        CallOffClear();
+
         var piece = currentRoot.Transform;
         var shadow = currentShadowRoot.Transform;
         if (flyBack != null && ReferenceEquals(flyBack.Target, piece)) flyBack.Kill();
+        var p = viewCamera!.ScreenToWorldPoint(new Vector2(position.X, position.Y));
+        // The touched point in the piece's own units, read while the piece still has its tray scale.
+        var touched = piece.InverseTransformPoint(p);
         piece.LocalScale = Vector3.One;
         var atStart = Vector3.DistanceSquared(piece.LocalPosition, currentRoot.startPosition) < 1e-10f;
         var lift = atStart ? 0f : LiftHeight;
@@ -66,9 +76,10 @@ public sealed partial class PuzzleCtrl
         piece.LocalScale = Vector3.One;
         shadow.SetParent(drag, true);
         shadow.LocalScale = Vector3.One;
+        var grown = piece.TransformPoint(touched);
+        piece.Position += new Vector3(p.X - grown.X, p.Y - grown.Y, 0f);
 
         var s = Transform.LocalScale;
-        var p = viewCamera!.ScreenToWorldPoint(new Vector2(position.X, position.Y));
         var lp = piece.LocalPosition;
         currentClickPosition = new Vector3(lp.X * s.X - p.X, lp.Y * s.Y - p.Y + lift, currentClickPosition.Z);
         var sl = shadow.LocalPosition;
@@ -76,7 +87,7 @@ public sealed partial class PuzzleCtrl
         piece.LocalPosition = HeldPlace(p, s);
     }
 
-    /// <summary>The held piece follows the finger; its shadow snaps to the board cell under the piece's anchor.</summary>
+    /// <summary>The held piece follows the finger; its shadow snaps to the board cell under the piece's anchor, where the piece would land.</summary>
     public void OnMouseDrag(Vector3 position)
     {
         if (!AcceptsTouch() || currentRoot == null || currentShadowRoot == null) return;
@@ -89,6 +100,7 @@ public sealed partial class PuzzleCtrl
         var snapped = Coordinate.PuzzleToWorld(cell);
         currentShadowRoot.Transform.LocalPosition = new Vector3(snapped.X, snapped.Y, -1f);
         currentRoot.SetCurrentPoint();
+        landing = cell;
     }
 
     /// <summary>
@@ -101,29 +113,23 @@ public sealed partial class PuzzleCtrl
         if (!AcceptsTouch() || currentRoot == null || currentShadowRoot == null) return;
         var piece = currentRoot;
         var shadow = currentShadowRoot;
-
-        // Tested where the shadow would put the piece, not under the lifted root, so a tap on a placed
-        // piece keeps it on its own cells.
-        var valid = true;
-        foreach (var other in blockRootWidgets)
-        {
-            if (ReferenceEquals(other, piece)) continue;
-            if (!shadow.IsValidPosition(other)) { valid = false; break; }
-        }
+        var index = blockRootWidgets.IndexOf(piece);
 
         SoundManager.Instance?.Play(DropSound, SoundGains.volumeRate, 1f, false);
 
-        if (valid && IsBoxIn())
+        // The shadow stands where the piece would land: on the cell the drag last snapped it to, or, when
+        // the piece was not dragged, on the cells it was picked from (none for a piece from the tray).
+        if (landing is { } cell && board != null && index < board.PieceCount && board.Drop(index, cell))
         {
             var sl = shadow.Transform.LocalPosition;
-            var landing = new Vector3(sl.X, sl.Y, -1f);
-            piece.Transform.LocalPosition = landing;
-            shadow.Transform.LocalPosition = landing;
+            var at = new Vector3(sl.X, sl.Y, -1f);
+            piece.Transform.LocalPosition = at;
+            shadow.Transform.LocalPosition = at;
             piece.Transform.LocalScale = Vector3.One;
             shadow.Transform.LocalScale = Vector3.One;
             piece.SetCurrentPoint();
             if (isTutorial && currentHintRoot != null && ReferenceEquals(piece, currentRootTutorial)
-                && Coordinate.WorldToPuzzle(currentHintRoot.Transform.LocalPosition) == Coordinate.WorldToPuzzle(landing))
+                && Coordinate.WorldToPuzzle(currentHintRoot.Transform.LocalPosition) == Coordinate.WorldToPuzzle(at))
                 TutorialHint();
         }
         else
@@ -140,45 +146,26 @@ public sealed partial class PuzzleCtrl
         moveCount += 1;
 
         // One solve is reported once per level load, however many releases land in the next 0.2 s.
-        if (!clearScheduled && IsCleared())
+        if (!clearPending && !clearReported && IsCleared())
         {
-            clearScheduled = true;
+            clearPending = true;
             Invoke(ClearMethod, ClearDelay);
         }
     }
 
-    /// <summary>Whether every cell box of the held piece's shadow lies on a board cell without an obstacle.</summary>
+    /// <summary>Whether every cell of the held piece, landing where its shadow stands, lies on a board cell without an obstacle.</summary>
     public bool IsBoxIn()
     {
-        if (currentShadowRoot == null) return false;
-        var sum = 0;
-        var boxes = currentShadowRoot.boxWidgets;
-        foreach (var box in boxes)
-        {
-            var cell = Coordinate.WorldToPuzzle(box.Transform.Position);
-            foreach (var tile in boardWidgets)
-                if (Coordinate.WorldToPuzzle(tile.Transform.Position) == cell) sum++;
-            foreach (var hinder in hinderWidgets)
-                if (Coordinate.WorldToPuzzle(hinder.Transform.Position) == cell) sum--;
-        }
-        return sum == boxes.Count;
+        if (currentRoot == null || currentShadowRoot == null || board == null || landing is not { } cell) return false;
+        var index = blockRootWidgets.IndexOf(currentRoot);
+        if (index < 0 || index >= board.PieceCount) return false;
+        foreach (var c in board.CellsAt(index, cell))
+            if (!board.IsFree(c)) return false;
+        return true;
     }
 
     /// <summary>Whether the pieces lying on the board cover exactly the solution's cells, whichever piece lies where.</summary>
-    public bool IsCleared()
-    {
-        var covered = new List<int>();
-        foreach (var piece in blockRootWidgets)
-        {
-            if (piece.currentPoints.Length == 0 || !solution.Contains(Coordinate.PuzzleToIndex(piece.currentPoints[0]))) continue;
-            foreach (var p in piece.currentPoints) covered.Add(Coordinate.PuzzleToIndex(p));
-        }
-        if (covered.Count != solution.Count) return false;
-        covered.Sort();
-        for (var i = 0; i < covered.Count; i++)
-            if (covered[i] != solution[i]) return false;
-        return true;
-    }
+    public bool IsCleared() => board != null && board.IsCovered();
 
     /// <summary>The held piece and its shadow back under the tray root; the piece flies to its tray place in 0.15 s.</summary>
     public void ResetBlockPosition()
@@ -191,6 +178,8 @@ public sealed partial class PuzzleCtrl
         currentShadowRoot.Transform.SetParent(tray, true);
         currentShadowRoot.Transform.LocalScale = Vector3.One;
         piece.SetStartPoint();
+        var index = blockRootWidgets.IndexOf(piece);
+        if (board != null && index >= 0 && index < board.PieceCount) board.Lift(index);
         currentShadowRoot.Transform.LocalPosition = piece.startPosition;
         flyBack = piece.Transform.TweenLocalPosition(piece.startPosition, FlyBackTime).SetEase(Ease.Linear).OnComplete(() =>
         {
@@ -205,7 +194,11 @@ public sealed partial class PuzzleCtrl
     /// </summary>
     public void PuzzleClear()
     {
+        clearPending = false;
         if (onPuzzleClear == null) return;
+        // The board must still be covered now: a piece lifted since the solving drop leaves it open.
+        if (!IsCleared()) return;
+        clearReported = true;
         SendMoveCount();
         onPuzzleClear.Invoke();
         StopHintAnimation();
@@ -231,8 +224,17 @@ public sealed partial class PuzzleCtrl
     private Vector3 HeldPlace(Vector3 p, Vector3 s) =>
         new((p.X + currentClickPosition.X) / s.X, (p.Y + currentClickPosition.Y) / s.Y, -9f);
 
+    /// <summary>Calls off a solve that is waiting to be reported.</summary>
+    private void CallOffClear()
+    {
+        if (!clearPending) return;
+        CancelInvoke(ClearMethod);
+        clearPending = false;
+    }
+
     private void ReleaseHeld()
     {
+        landing = null;
         currentRoot = null;
         currentShadowRoot = null;
         currentBox = null;

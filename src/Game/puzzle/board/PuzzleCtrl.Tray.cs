@@ -66,6 +66,7 @@ public sealed partial class PuzzleCtrl
             }
             piece.SetStartPosition();
             piece.SetStartPoint();
+            if (board != null && k < board.PieceCount) board.Lift(k);
             if (slot != null) slot.Transform.SetParent(blockBGs?.Transform, true);
         }
 

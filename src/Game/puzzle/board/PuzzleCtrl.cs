@@ -28,6 +28,12 @@ public sealed partial class PuzzleCtrl : Component
     public const float FixPos = 0.54f;
     public const float FixUpScale = 1.05f;
 
+    /// <summary>
+    /// The world z of a camera that shows a board: behind the nearest things the board draws, the tutorial
+    /// hand at the end of its slide (-30) and the body of a held piece (19 nearer than the drag layer).
+    /// </summary>
+    public const float ViewCameraZ = -40f;
+
     public static readonly Color PieceColor = new(1f, 1f, 1f, 1f);
     public static readonly Color ShadowColor = new(1f, 1f, 1f, 0.5f);
     public static readonly Color HintColor = new(1f, 1f, 1f, 0.3f);
@@ -74,13 +80,25 @@ public sealed partial class PuzzleCtrl : Component
     // The tray layout launched by the last LoadLevel; a newer LoadLevel stops it before it runs.
     private Routine? trayRoutine;
 
-    // Set when a solve has been scheduled for the level on the board; cleared by LoadLevel.
-    private bool clearScheduled;
+    // A solve of the level on the board waits to be reported; a pick calls it off.
+    private bool clearPending;
+
+    // The solve of the level on the board has been reported; cleared by LoadLevel.
+    private bool clearReported;
+
+    // The move rules of the level on the board, built by LoadLevel.
+    private BoardState? board;
+
+    // The board cell the held piece would land on; none for a piece taken from the tray and not yet dragged.
+    private Point? landing;
 
     // The fly-back of the last refused piece; a pick of that piece ends it.
     private Tween? flyBack;
 
     public int MoveCount => moveCount;
+
+    /// <summary>The move rules of the level on the board; null before the first level.</summary>
+    public BoardState? Board => board;
 
     protected override void OnEnable()
     {
@@ -123,7 +141,8 @@ public sealed partial class PuzzleCtrl : Component
         StopRoutine(trayRoutine);
         trayRoutine = null;
         CancelInvoke(ClearMethod);
-        clearScheduled = false;
+        clearPending = false;
+        clearReported = false;
         ReleaseHeld();
 
         if (isRestart)
@@ -131,6 +150,7 @@ public sealed partial class PuzzleCtrl : Component
             ResetBlockScale();
             // The pieces are going back to the tray: none of them covers a board cell any more.
             foreach (var piece in blockRootWidgets) piece.SetStartPoint();
+            board?.LiftAll();
             StartTrayLayout();
             ResetHintBlock();
             if (isTutorial)
@@ -147,6 +167,7 @@ public sealed partial class PuzzleCtrl : Component
         StartTrayLayout();
         GenerateBg();
         SetSolution();
+        board = BuildBoardState();
         onPuzzleStartAnimation?.Invoke();
     }
 

@@ -62,6 +62,8 @@ public static class EditSceneLayout
         var t = screen.Transform;
         var camera = screen.Camera;
         camera.OrthographicSize = ViewHalfHeight;
+        // The board draws nearer than other screens' content: a held piece and the tutorial hand.
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, PuzzleCtrl.ViewCameraZ);
         h.cam = camera.SceneObject;
         h.curtain = screen.Curtain;
         if (screen.Curtain.GetComponent<BoxCollider>() is { } curtainBox)

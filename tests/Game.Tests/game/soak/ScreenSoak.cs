@@ -79,7 +79,7 @@ internal sealed class ScreenSoak
         if (r < 0.14) return Count("back", host.PressBack);
         if (r < 0.24)
         {
-            if (Board() is { } board) return Count("solve", () => BoardHand.Solve(host, board));
+            if (Board() is { } board) return Count("solve", () => PieceDrags.Solve(host, board));
         }
         else if (r < 0.25 && calendar != null) return Count("a day passes", () => calendar.Advance(TimeSpan.FromDays(1)));
         var buttons = Buttons();

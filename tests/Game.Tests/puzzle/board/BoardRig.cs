@@ -90,9 +90,10 @@ internal sealed class BoardRig : IDisposable
         var piece = Piece(i);
         var from = Grip(i);
         var atStart = Vector3.DistanceSquared(piece.Transform.LocalPosition, piece.startPosition) < 1e-10f;
-        var held = piece.Transform.Position - Ctrl.moveListRoot!.Transform.Position + new Vector3(0f, atStart ? 0f : PuzzleCtrl.LiftHeight, 0f);
-        var target = Coordinate.PuzzleToWorld(anchor);
-        var to = from + new Vector3(target.X - held.X, target.Y - held.Y, 0f);
+        var lift = new Vector3(0f, atStart ? 0f : PuzzleCtrl.LiftHeight, 0f);
+        // The touched box stays under the finger; a piece away from its tray place is lifted above it.
+        var target = Ctrl.blockPosition!.Transform.Position + Coordinate.PuzzleToWorld(anchor);
+        var to = new Vector3(target.X, target.Y, from.Z) - lift;
         Host.DragWorld(from, to, Camera, steps);
     }
 

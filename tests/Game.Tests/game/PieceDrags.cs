@@ -4,7 +4,7 @@ using Cinder.Engine;
 namespace Cinder.Game.Tests.game;
 
 /// <summary>Drags the board's pieces as a player does: from where a piece's first box is drawn to the cell it must cover.</summary>
-internal static class BoardHand
+internal static class PieceDrags
 {
     /// <summary>Drags every piece, in piece order, onto its ghost's cells (the level's solution).</summary>
     public static void Solve(HeadlessHost host, PuzzleCtrl board)
@@ -19,9 +19,10 @@ internal static class BoardHand
         var piece = board.blockRootWidgets[i];
         var from = piece.boxWidgets[0].Transform.Position;
         var atStart = Vector3.DistanceSquared(piece.Transform.LocalPosition, piece.startPosition) < 1e-10f;
-        var held = piece.Transform.Position - board.moveListRoot!.Transform.Position + new Vector3(0f, atStart ? 0f : PuzzleCtrl.LiftHeight, 0f);
-        var target = Coordinate.PuzzleToWorld(anchor);
-        var to = from + new Vector3(target.X - held.X, target.Y - held.Y, 0f);
+        var lift = new Vector3(0f, atStart ? 0f : PuzzleCtrl.LiftHeight, 0f);
+        // The touched box stays under the finger; a piece away from its tray place is lifted above it.
+        var target = board.blockPosition!.Transform.Position + Coordinate.PuzzleToWorld(anchor);
+        var to = new Vector3(target.X, target.Y, from.Z) - lift;
         host.DragWorld(from, to, board.viewCamera, 6);
         host.Frame();
     }

@@ -1,0 +1,52 @@
+using System.Numerics;
+
+/// <summary>
+/// A swipe detector: decides one of four directions from the start of a touch, once the finger has
+/// moved more than 2 mm within the first second of real time. The decision stays until the next
+/// <see cref="Init"/>.
+/// </summary>
+public static class Direction
+{
+    public enum EDirection
+    {
+        N = 0,
+        L = 1,
+        R = 2,
+        U = 3,
+        D = 4,
+    }
+
+    public const float SwipeMillimetres = 2f;
+    public const float SwipeSeconds = 1f;
+
+    public static EDirection direction;
+    public static Vector3 initPosition;
+    public static float initClickTime;
+
+    /// <summary>The least swipe length in world units; measured once, from the current scene's camera.</summary>
+    public static float intervalLenght;
+
+    /// <summary>Starts a swipe at <paramref name="position"/> (world units).</summary>
+    public static void Init(Vector3 position)
+    {
+        direction = EDirection.N;
+        initPosition = position;
+        initClickTime = (float)Cinder.Engine.EngineHost.Current.Clock.RealTimeSinceStartup;
+        if (intervalLenght <= 0f) intervalLenght = FWCommon.FWTool.ConvertMillimeterToWorldLength(Scene.SceneCamera, SwipeMillimetres);
+    }
+
+    /// <summary>The swipe's direction so far; N until it is decided, and N for good after its first second.</summary>
+    public static EDirection CheckDirection(Vector3 position)
+    {
+        if (direction != EDirection.N) return direction;
+        var dx = initPosition.X - position.X;
+        var dy = initPosition.Y - position.Y;
+        var elapsed = (float)Cinder.Engine.EngineHost.Current.Clock.RealTimeSinceStartup - initClickTime;
+        if (MathF.Sqrt(dx * dx + dy * dy) > intervalLenght && elapsed <= SwipeSeconds)
+        {
+            if (dx * dx >= dy * dy) direction = initPosition.X > position.X ? EDirection.L : EDirection.R;
+            else direction = initPosition.Y > position.Y ? EDirection.D : EDirection.U;
+        }
+        return direction;
+    }
+}
