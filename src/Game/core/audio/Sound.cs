@@ -26,11 +26,13 @@ public static class Sound
         get => runSound.Value.loadedFor;
         set => runSound.Value.loadedFor = value;
     }
+
     private static bool enableSFX
     {
         get => runSound.Value.enableSFX;
         set => runSound.Value.enableSFX = value;
     }
+
     private static bool enableBGM
     {
         get => runSound.Value.enableBGM;

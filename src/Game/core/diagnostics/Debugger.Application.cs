@@ -22,6 +22,7 @@ public static partial class Debugger
             get => runApplication.Value.logCallback;
             set => runApplication.Value.logCallback = value;
         }
+
         private static EngineLog? registeredOn
         {
             get => runApplication.Value.registeredOn;

@@ -31,21 +31,25 @@ public static class DiagnosticsHooks
         get => runDiagnosticsHooks.Value.isEU;
         set => runDiagnosticsHooks.Value.isEU = value;
     }
+
     private static Func<bool> isTOSAgreed
     {
         get => runDiagnosticsHooks.Value.isTOSAgreed;
         set => runDiagnosticsHooks.Value.isTOSAgreed = value;
     }
+
     private static Func<string> bundleId
     {
         get => runDiagnosticsHooks.Value.bundleId;
         set => runDiagnosticsHooks.Value.bundleId = value;
     }
+
     private static Func<string> bundleVersion
     {
         get => runDiagnosticsHooks.Value.bundleVersion;
         set => runDiagnosticsHooks.Value.bundleVersion = value;
     }
+
     private static Func<string> deviceModel
     {
         get => runDiagnosticsHooks.Value.deviceModel;

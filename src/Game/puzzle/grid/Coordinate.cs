@@ -6,60 +6,51 @@ using System.Numerics;
 /// </summary>
 public static class Coordinate
 {
-    private sealed class CoordinateRun
-    {
-        public int width = CellGridMath.DefaultWidth;
-        public int height = CellGridMath.DefaultHeight;
-        public float sizeX = CellGridMath.DefaultSize;
-        public float sizeY = CellGridMath.DefaultSize;
-    }
+    private static readonly RunScoped<CellGrid> grid = new(static () => new CellGrid());
 
-    private static readonly RunScoped<CoordinateRun> runCoordinate = new(static () => new CoordinateRun());
+    private static CellGrid G => grid.Value;
 
     public static int width
     {
-        get => runCoordinate.Value.width;
-        set => runCoordinate.Value.width = value;
+        get => G.width;
+        set => G.width = value;
     }
+
     public static int height
     {
-        get => runCoordinate.Value.height;
-        set => runCoordinate.Value.height = value;
+        get => G.height;
+        set => G.height = value;
     }
+
     public static float sizeX
     {
-        get => runCoordinate.Value.sizeX;
-        set => runCoordinate.Value.sizeX = value;
+        get => G.sizeX;
+        set => G.sizeX = value;
     }
+
     public static float sizeY
     {
-        get => runCoordinate.Value.sizeY;
-        set => runCoordinate.Value.sizeY = value;
+        get => G.sizeY;
+        set => G.sizeY = value;
     }
 
-    /// <summary>Puts back the start-up values (5 x 5 cells of 1.1), so that one test's sizing does not leak into the next.</summary>
-    public static void Reset()
-    {
-        width = CellGridMath.DefaultWidth;
-        height = CellGridMath.DefaultHeight;
-        sizeX = CellGridMath.DefaultSize;
-        sizeY = CellGridMath.DefaultSize;
-    }
+    /// <summary>Puts back the start-up values (5 x 5 cells of 1.1).</summary>
+    public static void Reset() => G.Reset();
 
-    public static bool Contains(Point point) => CellGridMath.Contains(point, width, height);
+    public static bool Contains(Point point) => G.Contains(point);
 
-    public static Point IndexToPuzzle(int index) => CellGridMath.IndexToPuzzle(index, width);
+    public static Point IndexToPuzzle(int index) => G.IndexToPuzzle(index);
 
     /// <summary>No range check: a cell outside the grid gives an index outside it too.</summary>
-    public static int PuzzleToIndex(int x, int y) => CellGridMath.PuzzleToIndex(x, y, width);
+    public static int PuzzleToIndex(int x, int y) => G.PuzzleToIndex(x, y);
 
-    public static int PuzzleToIndex(Point point) => CellGridMath.PuzzleToIndex(point.x, point.y, width);
+    public static int PuzzleToIndex(Point point) => G.PuzzleToIndex(point.x, point.y);
 
     /// <summary>The centre of the cell, at depth 0.</summary>
-    public static Vector3 PuzzleToWorld(Point point) => CellGridMath.PuzzleToWorld(point.x, point.y, width, height, sizeX, sizeY);
+    public static Vector3 PuzzleToWorld(Point point) => G.PuzzleToWorld(point.x, point.y);
 
-    public static Vector3 PuzzleToWorld(float x, float y) => CellGridMath.PuzzleToWorld(x, y, width, height, sizeX, sizeY);
+    public static Vector3 PuzzleToWorld(float x, float y) => G.PuzzleToWorld(x, y);
 
     /// <summary>The cell whose centre is nearest (depth ignored); it may lie outside the grid.</summary>
-    public static Point WorldToPuzzle(Vector3 position) => CellGridMath.WorldToPuzzle(position, width, height, sizeX, sizeY);
+    public static Point WorldToPuzzle(Vector3 position) => G.WorldToPuzzle(position);
 }

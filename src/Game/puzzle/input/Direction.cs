@@ -34,11 +34,13 @@ public static class Direction
         get => runDirection.Value.direction;
         set => runDirection.Value.direction = value;
     }
+
     public static Vector3 initPosition
     {
         get => runDirection.Value.initPosition;
         set => runDirection.Value.initPosition = value;
     }
+
     public static float initClickTime
     {
         get => runDirection.Value.initClickTime;

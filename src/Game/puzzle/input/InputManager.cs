@@ -41,21 +41,25 @@ public sealed class InputManager : SingletonComponent<InputManager>
         add => runInputManager.Value.onMouseDown += value;
         remove => runInputManager.Value.onMouseDown -= value;
     }
+
     public static event Action<Vector3>? onMouseUp
     {
         add => runInputManager.Value.onMouseUp += value;
         remove => runInputManager.Value.onMouseUp -= value;
     }
+
     public static event Action<Vector3>? onMousePress
     {
         add => runInputManager.Value.onMousePress += value;
         remove => runInputManager.Value.onMousePress -= value;
     }
+
     public static event Action<Vector3>? onMouseDrag
     {
         add => runInputManager.Value.onMouseDrag += value;
         remove => runInputManager.Value.onMouseDrag -= value;
     }
+
     public static event Action? onEscape
     {
         add => runInputManager.Value.onEscape += value;

@@ -35,31 +35,37 @@ public sealed partial class ZEMLOHelper : Component
         get => runZEMLOHelper.Value.appID;
         set => runZEMLOHelper.Value.appID = value;
     }
+
     public static string version
     {
         get => runZEMLOHelper.Value.version;
         set => runZEMLOHelper.Value.version = value;
     }
+
     public static string OS
     {
         get => runZEMLOHelper.Value.OS;
         set => runZEMLOHelper.Value.OS = value;
     }
+
     public static string deviceModel
     {
         get => runZEMLOHelper.Value.deviceModel;
         set => runZEMLOHelper.Value.deviceModel = value;
     }
+
     public static string storeType
     {
         get => runZEMLOHelper.Value.storeType;
         set => runZEMLOHelper.Value.storeType = value;
     }
+
     private static string prefix
     {
         get => runZEMLOHelper.Value.prefix;
         set => runZEMLOHelper.Value.prefix = value;
     }
+
     private static string adRevision
     {
         get => runZEMLOHelper.Value.adRevision;

@@ -38,36 +38,43 @@ public static class AndroidExt
         get => runAndroidExt.Value._alertCallback;
         set => runAndroidExt.Value._alertCallback = value;
     }
+
     private static string? _positiveButton
     {
         get => runAndroidExt.Value._positiveButton;
         set => runAndroidExt.Value._positiveButton = value;
     }
+
     private static Action<bool>? _showShareCallback
     {
         get => runAndroidExt.Value._showShareCallback;
         set => runAndroidExt.Value._showShareCallback = value;
     }
+
     private static Action<string>? _takePhotoCallback
     {
         get => runAndroidExt.Value._takePhotoCallback;
         set => runAndroidExt.Value._takePhotoCallback = value;
     }
+
     private static Action<string>? _selectAlbumCallback
     {
         get => runAndroidExt.Value._selectAlbumCallback;
         set => runAndroidExt.Value._selectAlbumCallback = value;
     }
+
     private static Action<int>? _permissionGrantedCallback
     {
         get => runAndroidExt.Value._permissionGrantedCallback;
         set => runAndroidExt.Value._permissionGrantedCallback = value;
     }
+
     private static NativeInterfaceManager? listener
     {
         get => runAndroidExt.Value.listener;
         set => runAndroidExt.Value.listener = value;
     }
+
     private static EngineHost? alertHost
     {
         get => runAndroidExt.Value.alertHost;

@@ -23,16 +23,19 @@ public static class DeviceScreen
         get => runDeviceScreen.Value.autorotateToPortrait;
         set => runDeviceScreen.Value.autorotateToPortrait = value;
     }
+
     public static bool autorotateToPortraitUpsideDown
     {
         get => runDeviceScreen.Value.autorotateToPortraitUpsideDown;
         set => runDeviceScreen.Value.autorotateToPortraitUpsideDown = value;
     }
+
     public static bool autorotateToLandscapeLeft
     {
         get => runDeviceScreen.Value.autorotateToLandscapeLeft;
         set => runDeviceScreen.Value.autorotateToLandscapeLeft = value;
     }
+
     public static bool autorotateToLandscapeRight
     {
         get => runDeviceScreen.Value.autorotateToLandscapeRight;

@@ -23,9 +23,12 @@ internal sealed class HostScoped<T> where T : class
         get
         {
             var h = EngineHost.Current;
-            return h.Services.Peek<T>(slot) ?? h.Services.Get(slot, () => make(h));
+            return h.Services.Peek<T>(slot) ?? Make(h);
         }
     }
+
+    // Apart from the getter, so that reading made state allocates nothing.
+    private T Make(EngineHost h) => h.Services.Get(slot, () => make(h));
 
     /// <summary>The state of the current host when it has been made; never makes it.</summary>
     public T? Peek => EngineHost.CurrentOrNull?.Services.Peek<T>(slot);

@@ -16,6 +16,7 @@ public sealed partial class UIItem
         get => runMessages.Value.excuteHost;
         set => runMessages.Value.excuteHost = value;
     }
+
     private static bool excute
     {
         get => runMessages.Value.excute;
