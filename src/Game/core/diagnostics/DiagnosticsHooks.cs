@@ -89,14 +89,4 @@ public static class DiagnosticsHooks
         get => deviceModel;
         set => deviceModel = value ?? DefaultDeviceModel;
     }
-
-    /// <summary>Back to the defaults (tests).</summary>
-    internal static void Reset()
-    {
-        isEU = DefaultIsEU;
-        isTOSAgreed = DefaultIsTOSAgreed;
-        bundleId = DefaultBundleId;
-        bundleVersion = DefaultBundleVersion;
-        deviceModel = DefaultDeviceModel;
-    }
 }
