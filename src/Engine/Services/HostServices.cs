@@ -3,7 +3,8 @@ namespace Cinder.Engine;
 /// <summary>
 /// What one run keeps beside the engine's own parts: objects made on first use, one per key, owned by the
 /// host and dropped (disposed when they are <see cref="IDisposable"/>) when it is disposed. The game's
-/// static facades keep their state here, so a second host starts clean. Main thread only.
+/// static facades keep their state here, so a second host starts clean. Made objects may be read from any
+/// thread (work handed back from a worker carries its host along); what they hold is theirs to guard.
 /// </summary>
 public sealed class HostServices : IDisposable
 {
@@ -49,7 +50,7 @@ public sealed class HostServices : IDisposable
                 Array.Copy(slots, grown, slots.Length);
             }
             grown[slot] = value;
-            slots = grown;
+            Volatile.Write(ref slots, grown);
             made.Add(value);
             return value;
         }
@@ -71,7 +72,7 @@ public sealed class HostServices : IDisposable
             all = made.ToArray();
             made.Clear();
             byType.Clear();
-            slots = new object?[slots.Length];
+            Volatile.Write(ref slots, new object?[slots.Length]);
         }
         for (var i = all.Length - 1; i >= 0; i--)
             if (all[i] is IDisposable d) d.Dispose();
