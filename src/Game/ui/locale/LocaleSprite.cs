@@ -1,0 +1,6 @@
+using Cinder.Engine;
+
+/// <summary>Marks a sprite whose picture depends on the language; scenes choose the picture, no code switches it.</summary>
+public sealed class LocaleSprite : Component
+{
+}
