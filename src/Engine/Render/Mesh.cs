@@ -10,10 +10,14 @@ public sealed class Mesh
     public Color[] Colors { get; set; } = Array.Empty<Color>();
     public int[] Triangles { get; set; } = Array.Empty<int>();
 
+    /// <summary>Bounds set by the mesh's owner in place of those of its vertices (a sprite cut short keeps its whole box).</summary>
+    public Bounds? FixedBounds { get; set; }
+
     public Bounds Bounds
     {
         get
         {
+            if (FixedBounds is { } fixedBounds) return fixedBounds;
             if (Vertices.Length == 0) return default;
             Vector3 lo = Vertices[0], hi = Vertices[0];
             foreach (var v in Vertices) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
@@ -27,6 +31,7 @@ public sealed class Mesh
         Uvs = Array.Empty<Vector2>();
         Colors = Array.Empty<Color>();
         Triangles = Array.Empty<int>();
+        FixedBounds = null;
     }
 
     /// <summary>One mesh of several, their vertices carried by the given matrices.</summary>
