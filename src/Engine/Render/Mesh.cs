@@ -5,6 +5,8 @@ namespace Cinder.Engine;
 /// <summary>Triangles with per-vertex colour and texture coordinates, in the owner's local units.</summary>
 public sealed class Mesh
 {
+    public string? Name { get; set; }
+
     public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
     public Vector2[] Uvs { get; set; } = Array.Empty<Vector2>();
     public Color[] Colors { get; set; } = Array.Empty<Color>();
