@@ -6,33 +6,17 @@ namespace Cinder.Engine.Tests.Canvas;
 public sealed class CanvasTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly Camera camera;
-    private readonly RectTransform root;
+    private readonly HeadlessCanvas canvas;
 
-    public CanvasTests()
-    {
-        var cam = new SceneObject("cam");
-        cam.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        camera = cam.AddComponent<Camera>();
-        var canvas = new SceneObject("Canvas");
-        canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        canvas.AddComponent<Cinder.Engine.Canvas>().worldCamera = camera;
-        root = canvas.AddComponent<RectTransform>();
-        root.sizeDelta = new Vector2(720f, 1280f);
-        root.raycastTarget = false;
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-    }
+    public CanvasTests() => canvas = new HeadlessCanvas();
 
     public void Dispose() => host.Dispose();
 
-    private RectTransform Rect(string name, Vector2 size, RectTransform parent)
-    {
-        var r = new SceneObject(name, parent.Transform).AddComponent<RectTransform>();
-        r.sizeDelta = size;
-        return r;
-    }
+    private RectTransform root => canvas.Root;
 
-    private Vector2 Screen(float x, float y) => camera.WorldToScreenPoint(root.Transform.TransformPoint(new Vector3(x, y, 0f)));
+    private RectTransform Rect(string name, Vector2 size, RectTransform parent) => canvas.Rect(name, Vector2.Zero, size, parent);
+
+    private Vector2 Screen(float x, float y) => canvas.Screen(x, y);
 
     [Theory]
     // anchor min, anchor max, pivot, anchored position, size delta -> local position, size

@@ -3,39 +3,17 @@ using Cinder.Engine;
 
 namespace Cinder.Game.Tests.ui.widgets;
 
-/// <summary>A headless host with a camera, a 720 x 1280 canvas at one world unit per 100 canvas units, and its event system.</summary>
+/// <summary>A headless host with a canvas of its own.</summary>
 internal sealed class CanvasRig : IDisposable
 {
     public readonly HeadlessHost Host = new();
-    public readonly Camera Camera;
-    public readonly RectTransform Root;
+    public readonly HeadlessCanvas Canvas;
 
-    public CanvasRig()
-    {
-        var cam = new SceneObject("cam");
-        cam.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
-        Camera = cam.AddComponent<Camera>();
-        var canvas = new SceneObject("Canvas");
-        canvas.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1f);
-        canvas.AddComponent<Canvas>().worldCamera = Camera;
-        Root = canvas.AddComponent<RectTransform>();
-        Root.sizeDelta = new Vector2(720f, 1280f);
-        Root.raycastTarget = false;
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-    }
+    public CanvasRig() => Canvas = new HeadlessCanvas();
 
-    /// <summary>A rectangle under the parent (the canvas when none) at a canvas position, of a size.</summary>
-    public RectTransform Rect(string name, Vector2 at, Vector2 size, RectTransform? parent = null)
-    {
-        var so = new SceneObject(name, (parent ?? Root).Transform);
-        var r = so.AddComponent<RectTransform>();
-        r.sizeDelta = size;
-        r.anchoredPosition = at;
-        return r;
-    }
+    public RectTransform Rect(string name, Vector2 at, Vector2 size, RectTransform? parent = null) => Canvas.Rect(name, at, size, parent);
 
-    /// <summary>The screen point of a canvas point.</summary>
-    public Vector2 Screen(float x, float y) => Camera.WorldToScreenPoint(Root.Transform.TransformPoint(new Vector3(x, y, 0f)));
+    public Vector2 Screen(float x, float y) => Canvas.Screen(x, y);
 
     public void Dispose() => Host.Dispose();
 }
