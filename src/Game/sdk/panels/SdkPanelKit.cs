@@ -14,6 +14,11 @@ public static class SdkPanelKit
     public const int Layer = 31;
 
     public const string BoxPicture = "sdk_panel_box";
+    public const string ToggleOffPicture = "sdk_toggle_off";
+    public const string ToggleOnPicture = "sdk_toggle_on";
+    public const string TickPicture = "sdk_tick";
+
+    private const int TogglePixels = 64;
 
     private static readonly Vector3 CanvasOrigin = new(5000f, 5000f, 0f);
 
@@ -99,15 +104,25 @@ public static class SdkPanelKit
     {
         var so = Child(parent, name, localPos);
         so.AddComponent<BoxCollider>().Size = new Vector3(5.8f, 0.9f, 0f);
-        Box(so.Transform, "box", new Vector2(0.5f, 0.5f), Color.White, new Vector3(-2.6f, 0f, 0f), 1);
-        var mark = Label(so.Transform, "check", "X", 0.36f, new Vector3(-2.6f, 0f, -0.1f), 0f, 3);
+        var box = Picture(so.Transform, "box", ToggleOffPicture, new Vector2(0.56f, 0.56f), new Vector3(-2.6f, 0f, 0f), 1);
+        var mark = Picture(box.Transform, "check", TickPicture, new Vector2(0.5f, 0.5f), new Vector3(0f, 0f, -0.1f), 3);
         var label = Label(so.Transform, "label", text, 0.28f, new Vector3(-2.2f, 0f, -0.1f), 5.0f, 3);
         label.Align = TextAlign.Left;
         var t = so.AddComponent<SdkToggle>();
+        t.box = box;
         t.checkMark = mark;
         t.label = label;
         t.SetIsOnWithoutNotify(false);
         return t;
+    }
+
+    private static SpriteRenderer Picture(Transform parent, string name, string picture, Vector2 size, Vector3 localPos, int order)
+    {
+        var sr = Child(parent, name, localPos).AddComponent<SpriteRenderer>();
+        sr.PictureName = picture;
+        sr.Size = size;
+        sr.SortingOrder = order;
+        return sr;
     }
 
     private static SceneObject Child(Transform parent, string name, Vector3 localPos)
@@ -122,5 +137,35 @@ public static class SdkPanelKit
         if (host.Pictures.Contains(BoxPicture)) return;
         host.Pictures.Add(new Picture(BoxPicture, 64, 64,
             () => PictureRecipes.RoundedRect(64, 64, 14f, Color.White), Borders.All(16)));
+        const int n = TogglePixels;
+        host.Pictures.Add(new Picture(ToggleOffPicture, n, n, () => PictureRecipes.RoundedRect(n, n, 10f, Color.White, ButtonInactiveColor, 4f)));
+        host.Pictures.Add(new Picture(ToggleOnPicture, n, n, () => PictureRecipes.RoundedRect(n, n, 10f, ButtonColor, ButtonColor, 4f)));
+        host.Pictures.Add(new Picture(TickPicture, n, n, DrawTick));
+    }
+
+    /// <summary>A white tick: a short stroke down to the bottom-left third and a long one up to the top right.</summary>
+    private static PixelBuffer DrawTick()
+    {
+        const int n = TogglePixels;
+        var b = new PixelBuffer(n, n);
+        b.Fill(Color.White.WithAlpha(0f));
+        Vector2 a = new(0.22f * n, 0.52f * n), corner = new(0.42f * n, 0.72f * n), end = new(0.80f * n, 0.28f * n);
+        const float half = 0.075f * n;
+        for (var y = 0; y < n; y++)
+            for (var x = 0; x < n; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var d = MathF.Min(SegmentDistance(p, a, corner), SegmentDistance(p, corner, end)) - half;
+                var coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                if (coverage > 0f) b.SetPixel(x, y, Color.White.WithAlpha(coverage));
+            }
+        return b;
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
     }
 }
