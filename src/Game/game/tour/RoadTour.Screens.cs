@@ -3,8 +3,8 @@ using System.Numerics;
 using Cinder.Engine;
 using Fenwarth;
 
-// Stops of the tour beyond the road itself: the ad preferences panel, a board with several hints shown
-// and a piece held, and the pack screen as it looks once a designer has added a third pack.
+// Stops of the tour beyond the road itself: the ad preferences panel, the pack screen as it looks once a
+// designer has added a third pack, and a board with several hints shown and a piece held.
 public sealed partial class RoadTour
 {
     private const string ExtraPackName = "RoadTourExtra";
@@ -63,18 +63,18 @@ public sealed partial class RoadTour
     }
 
     /// <summary>
-    /// The pack screen with one more "Basic" pack than the content ships, first as it opens and then
-    /// with its column scrolled to the end; the extra pack is taken out of the content afterwards.
+    /// One more "Basic" pack than the content ships (playing the first pack's levels), as a designer
+    /// adds one: the pack screen lays its columns out when first entered, so it goes in before that.
     /// </summary>
-    private IEnumerator PacksWithAThirdPack()
+    private void AddThirdPack()
     {
         var packs = DataContainer<Data.Root>.Data?.packages;
         if (packs == null || packs.Count == 0 || packs[0].levels == null)
         {
             Miss("content for a third pack");
-            yield break;
+            return;
         }
-        var extra = new Data.Package
+        packs.Add(new Data.Package
         {
             key = "packages." + ExtraPackName,
             num = packs.Count,
@@ -82,18 +82,21 @@ public sealed partial class RoadTour
             display = "Calm",
             group = "Basic",
             levels = packs[0].levels,
-        };
-        packs.Add(extra);
-        Scene.ChangeTo("PackageScene", null);
-        yield return WaitFor("pack screen with a third pack", () => IsSceneReady("PackageScene"));
-        yield return Shot("07-three-packs");
-        yield return ScrollBasicColumnUp(Scene.CurrentScene());
-        yield return Shot("07b-three-packs-scrolled");
-        packs.Remove(extra);
+        });
     }
 
-    /// <summary>Drags the "Basic" column up by the pointer, as far as a long swipe takes it, and lets it settle.</summary>
-    private IEnumerator ScrollBasicColumnUp(SceneObject? screen)
+    private static void RemoveThirdPack() => DataContainer<Data.Root>.Data?.packages?.RemoveAll(p => p.name == ExtraPackName);
+
+    /// <summary>The pack screen's "Basic" column scrolled to its end by the pointer, and back.</summary>
+    private IEnumerator PacksScrolled()
+    {
+        yield return ScrollBasicColumn(Scene.CurrentScene(), up: true);
+        yield return Shot("02b-packs-scrolled");
+        yield return ScrollBasicColumn(Scene.CurrentScene(), up: false);
+    }
+
+    /// <summary>Drags the "Basic" column by the pointer, as far as a long swipe takes it, and lets it settle.</summary>
+    private IEnumerator ScrollBasicColumn(SceneObject? screen, bool up)
     {
         var handler = screen?.GetComponent<PackageSceneHandler>();
         var area = handler?.basicScrollArea;
@@ -103,7 +106,8 @@ public sealed partial class RoadTour
             Miss("the pack column");
             yield break;
         }
-        yield return PressAndMove(cam, new Vector3(0f, -3.4f, 0f), new Vector3(0f, 2.4f, 0f), 16);
+        Vector3 low = new(0f, -3.4f, 0f), high = new(0f, 2.4f, 0f);
+        yield return up ? PressAndMove(cam, low, high, 16) : PressAndMove(cam, high, low, 16);
         input.Down = false;
         yield return new WaitForSecondsRealtime(1.2f);
     }

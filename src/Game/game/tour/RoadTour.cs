@@ -91,9 +91,11 @@ public sealed partial class RoadTour : Component
         yield return Tap(PopupChild("DailyBonusPopup", "btn_Close"));
         yield return WaitFor("title again", () => IsSceneReady("IntroScene"));
 
+        AddThirdPack();
         yield return Tap(ScreenChild("IntroScene", "btn_Play"));
         yield return WaitFor("pack screen", () => IsSceneReady("PackageScene"));
         yield return Shot("02-packs");
+        yield return PacksScrolled();
 
         yield return Tap(FirstActive<PackageWidgetHandler>(Scene.CurrentScene()));
         yield return WaitFor("level popup", () => IsPopupReady("LevelPopup"));
@@ -114,7 +116,7 @@ public sealed partial class RoadTour : Component
         yield return new WaitForSeconds(2.5f);
         yield return Shot("05-clear");
         yield return NextLevelWithHints();
-        yield return PacksWithAThirdPack();
+        RemoveThirdPack();
 
         Finish();
     }
