@@ -104,5 +104,10 @@ public class LevelWidgetTests
         Assert.True(At(2, 1).A > 0.9f);
         // The obstacle's cross sits where its cell's diagonals run, not on the board cells.
         Assert.Equal(LevelThumbnails.ObstacleMark, pixels.GetPixel(2 * cell + 6, 6));
+        // The border runs where a board cell meets the hole, not between two board cells.
+        var row1 = cell / 2;
+        var border = BoardPictures.OutlineColor.ToBytes();
+        Assert.Equal(border, pixels.GetPixel(cell - 1, row1).ToBytes());
+        Assert.NotEqual(border, pixels.GetPixel(cell / 2, cell - 1).ToBytes());
     }
 }
