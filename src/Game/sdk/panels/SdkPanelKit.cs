@@ -17,6 +17,7 @@ public static class SdkPanelKit
     public const string ToggleOffPicture = "sdk_toggle_off";
     public const string ToggleOnPicture = "sdk_toggle_on";
     public const string TickPicture = "sdk_tick";
+    public const string CrossPicture = "sdk_cross";
 
     private const int TogglePixels = 64;
 
@@ -88,6 +89,14 @@ public static class SdkPanelKit
         return b;
     }
 
+    /// <summary>A square button showing a drawn cross.</summary>
+    public static SdkButton CloseButton(Transform parent, string name, float size, Vector3 localPos, Action? onClick)
+    {
+        var button = Button(parent, name, string.Empty, new Vector2(size, size), localPos, onClick);
+        Picture(button.Transform, "cross", CrossPicture, new Vector2(size * 0.8f, size * 0.8f), new Vector3(0f, 0f, -0.1f), 3);
+        return button;
+    }
+
     /// <summary>A text that opens something when clicked, drawn in the link colour.</summary>
     public static SdkButton Link(Transform parent, string name, string text, Vector3 localPos, Action? onClick)
     {
@@ -141,22 +150,38 @@ public static class SdkPanelKit
         host.Pictures.Add(new Picture(ToggleOffPicture, n, n, () => PictureRecipes.RoundedRect(n, n, 10f, Color.White, ButtonInactiveColor, 4f)));
         host.Pictures.Add(new Picture(ToggleOnPicture, n, n, () => PictureRecipes.RoundedRect(n, n, 10f, ButtonColor, ButtonColor, 4f)));
         host.Pictures.Add(new Picture(TickPicture, n, n, DrawTick));
+        host.Pictures.Add(new Picture(CrossPicture, n, n, DrawCross));
     }
 
     /// <summary>A white tick: a short stroke down to the bottom-left third and a long one up to the top right.</summary>
-    private static PixelBuffer DrawTick()
+    private static PixelBuffer DrawTick() => Strokes((0.22f, 0.52f), (0.42f, 0.72f), (0.80f, 0.28f));
+
+    /// <summary>A white cross for a close button.</summary>
+    private static PixelBuffer DrawCross()
+    {
+        var b = Strokes((0.28f, 0.28f), (0.72f, 0.72f));
+        var other = Strokes((0.72f, 0.28f), (0.28f, 0.72f));
+        for (var y = 0; y < b.Height; y++)
+            for (var x = 0; x < b.Width; x++)
+                if (other.GetPixel(x, y).A > b.GetPixel(x, y).A) b.SetPixel(x, y, other.GetPixel(x, y));
+        return b;
+    }
+
+    /// <summary>White strokes through the points (fractions of the picture, y down), anti-aliased, on clear.</summary>
+    private static PixelBuffer Strokes(params (float X, float Y)[] points)
     {
         const int n = TogglePixels;
+        const float half = 0.075f * n;
         var b = new PixelBuffer(n, n);
         b.Fill(Color.White.WithAlpha(0f));
-        Vector2 a = new(0.22f * n, 0.52f * n), corner = new(0.42f * n, 0.72f * n), end = new(0.80f * n, 0.28f * n);
-        const float half = 0.075f * n;
         for (var y = 0; y < n; y++)
             for (var x = 0; x < n; x++)
             {
                 var p = new Vector2(x + 0.5f, y + 0.5f);
-                var d = MathF.Min(SegmentDistance(p, a, corner), SegmentDistance(p, corner, end)) - half;
-                var coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                var d = float.MaxValue;
+                for (var i = 1; i < points.Length; i++)
+                    d = MathF.Min(d, SegmentDistance(p, new Vector2(points[i - 1].X, points[i - 1].Y) * n, new Vector2(points[i].X, points[i].Y) * n));
+                var coverage = Math.Clamp(0.5f + half - d, 0f, 1f);
                 if (coverage > 0f) b.SetPixel(x, y, Color.White.WithAlpha(coverage));
             }
         return b;
