@@ -78,9 +78,9 @@ public sealed class ContentRebuildTests : IDisposable
         SaveTree(ContentTree.Tree(("Relax", 2)));
         Assert.True(ContentRebuild.Json2Binary(folder.Files, folder.Log));
         byte[] before = File.ReadAllBytes(BinaryFile);
-        var broken = ToolFolder.Levels(2).ToList();
-        broken[1].index = [0, 0];
-        folder.WritePack("Relax", broken);
+        var broken = ContentTree.Tree(("Relax", 2));
+        broken.packages![0].levels![1].index = [0, 0];
+        SaveTree(broken);
 
         Assert.False(ContentRebuild.Json2Binary(folder.Files, folder.Log));
         Assert.Single(folder.Errors, e => e.StartsWith("Json2Binary : the game would refuse this content (package 0 \"Relax\" level 1", StringComparison.Ordinal));
