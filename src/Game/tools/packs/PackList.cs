@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillon.Json;
 
 /// <summary>
@@ -35,7 +34,8 @@ public static class PackList
         }
         try
         {
-            var read = JsonReader.Deserialize<List<Data.Package>>(text);
+            // Read strictly: whatever the list holds is written back, so a member it does not know would be lost.
+            var read = (List<Data.Package>?)new JsonReader(text) { Strict = new JsonStrictRead() }.Deserialize(typeof(List<Data.Package>));
             if (read != null && !read.Contains(null!))
             {
                 packs = read;
@@ -45,9 +45,7 @@ public static class PackList
         }
         catch (JsonDeserializationException ex)
         {
-            ex.GetLineAndColumn(text, out var line, out var column);
-            log.Error("PackList : " + FileName + ".txt: " + ex.Message + " Line:" + line.ToString(CultureInfo.InvariantCulture)
-                + " Col:" + column.ToString(CultureInfo.InvariantCulture));
+            log.Error("PackList : " + ex.Message + " on " + ex.Place(FileName, text));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonSerializationException
             or JsonTypeCoercionException or InvalidCastException)
@@ -103,9 +101,10 @@ public static class PackList
 
     /// <summary>
     /// Renders texts through <paramref name="render"/> with every write held back, then writes them all; nothing
-    /// is written when rendering fails or <paramref name="mustHold"/> was not among the texts.
+    /// is written when rendering fails, <paramref name="mustHold"/> was not among the texts, or
+    /// <paramref name="accept"/>, asked after rendering, refuses (it reports why).
     /// </summary>
-    internal static bool WriteTexts(ToolFileSystem files, ToolLog log, Action render, string mustHold)
+    internal static bool WriteTexts(ToolFileSystem files, ToolLog log, Action render, string mustHold, Func<bool>? accept = null)
     {
         files.Register();
         Dictionary<string, string> texts;
@@ -128,6 +127,7 @@ public static class PackList
             log.Error(mustHold + " was not rendered; nothing is written");
             return false;
         }
+        if (accept != null && !accept()) return false;
         try
         {
             // The file that links the others goes last, so it never names a file that was not written.

@@ -67,7 +67,9 @@ public sealed class ContentRebuildTests : IDisposable
 
         Assert.False(ContentRebuild.RefreshJson(folder.Files, folder.Log));
         Assert.False(ContentRebuild.Json2Binary(folder.Files, folder.Log));
-        Assert.All(folder.Errors, e => Assert.Equal(ContentRebuild.LoadFailMessage, e));
+        Assert.Equal(2, folder.Errors.Count(e => e == ContentRebuild.LoadFailMessage));
+        // The failure is placed in the pack file where it is, not in the root text that links it.
+        Assert.Equal(2, folder.Errors.Count(e => e.StartsWith("JsonDeserializationException : Unterminated JSON object.  on Relax_package.txt Line:1  Col:12", StringComparison.Ordinal)));
         Assert.All(texts, t => Assert.Equal(t.Value, File.ReadAllText(t.Key)));
         Assert.False(File.Exists(BinaryFile));
     }

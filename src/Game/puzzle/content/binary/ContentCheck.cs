@@ -19,9 +19,16 @@ internal static class ContentCheck
     private const string InOrder = ": cells go row by row from the bottom, x ascending";
 
     /// <summary>The first broken rule, naming its pack and level; null for sound content.</summary>
-    public static string? FindFault(Data.Root root)
+    public static string? FindFault(Data.Root root) => FindFault(root, out _, out _);
+
+    /// <summary>
+    /// The first broken rule, with the place of the pack and the level it lies in (-1 for a rule of the root or of
+    /// the pack itself).
+    /// </summary>
+    public static string? FindFault(Data.Root root, out int pack, out int level)
     {
         ArgumentNullException.ThrowIfNull(root);
+        pack = level = -1;
         List<Data.Package>? packages = root.packages;
         if (packages is null || packages.Count == 0) return "no packs";
         if (root.options.key is { Length: > 0 } optionsKey && optionsKey != "options")
@@ -32,19 +39,23 @@ internal static class ContentCheck
         for (int p = 0; p < packages.Count; p++)
         {
             Data.Package package = packages[p];
+            pack = p;
             if (PackageFault(package, p, names, ref firstUnlisted) is { } packFault)
                 return Text("package {0} \"{1}\" : {2}", p, package.name, packFault);
 
             List<Data.Level> levels = package.levels!;
             for (int l = 0; l < levels.Count; l++)
             {
-                Data.Level level = levels[l];
-                string? fault = level.num != l
-                    ? Text("num {0} does not match its place {1}", level.num, l)
-                    : !IsLevelKey(level.key, package.name!, l) ? Text("key \"{0}\" is not the level's path", level.key) : FindFault(level);
-                if (fault is not null) return Text("package {0} \"{1}\" level {2} : {3}", p, package.name, l, fault);
+                Data.Level read = levels[l];
+                string? fault = read.num != l
+                    ? Text("num {0} does not match its place {1}", read.num, l)
+                    : !IsLevelKey(read.key, package.name!, l) ? Text("key \"{0}\" is not the level's path", read.key) : FindFault(read);
+                if (fault is null) continue;
+                level = l;
+                return Text("package {0} \"{1}\" level {2} : {3}", p, package.name, l, fault);
             }
         }
+        pack = -1;
         return null;
     }
 
