@@ -74,8 +74,10 @@ public static class PackList
 
     /// <summary>
     /// Appends a new pack to the list: key, name and display the pack's name, group "Basic" unless told, listed,
-    /// with the levels of its pack file when there is one. A pack already listed is left alone. In a data set
-    /// without a root text the whole tree is saved, root text included.
+    /// with the levels of its pack file when there is one, else an empty pack file, so the entry links its file
+    /// from the start and levels generated into it later are part of the next rebuild. A pack already listed is
+    /// left alone: a warning and false. In a data set without a root text the whole tree is saved, root text
+    /// included.
     /// </summary>
     public static bool AddPackage(ToolFileSystem files, ToolLog log, string name, string? display = null, string group = "Basic")
     {
@@ -85,8 +87,12 @@ public static class PackList
             return false;
         }
         if (!Read(files, log, out var packs)) return false;
-        if (packs.Any(p => p.name == name)) return true;
-        List<Data.Level>? levels = null;
+        if (packs.Exists(p => p.name == name))
+        {
+            log.Warning("PackList : " + name + " is listed already in " + FileName + ".txt; nothing is changed");
+            return false;
+        }
+        List<Data.Level> levels = [];
         if (files.Exists(name + EditGenerator.PackFileSuffix))
         {
             if (!new EditGenerator(files, log: log).ReadPack(name + EditGenerator.PackFileSuffix, EditGenerator.MissingFile.Log, out var read)) return false;
