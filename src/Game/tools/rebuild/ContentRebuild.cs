@@ -83,8 +83,9 @@ public static class ContentRebuild
     private static bool Accept(Data.Root tree, JsonStrictRead places, ToolFileSystem files, ToolLog log, string step)
     {
         if (ContentCheck.FindFault(tree, out int pack, out int level) is not { } fault) return true;
+        // The place of the broken pack or level; of the list holding it when the entry itself is null.
         object where = tree;
-        if (pack >= 0) where = level >= 0 ? tree.packages![pack].levels![level] : tree.packages![pack];
+        if (pack >= 0 && tree.packages![pack] is { } broken) where = level >= 0 ? (object?)broken.levels![level] ?? broken : broken;
         log.Error(step + " : the game would refuse this content (" + fault + ")" + Place(where, places, files) + "; nothing is written");
         return false;
     }

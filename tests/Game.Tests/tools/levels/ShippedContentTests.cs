@@ -5,7 +5,8 @@ namespace Cinder.Game.Tests.Tools;
 /// <summary>The game's own levels as committed under assets/: what the game loads, and that the tools remake them.</summary>
 public sealed class ShippedContentTests
 {
-    private static readonly string Assets = FindAssets();
+    /// <summary>The repository's assets folder.</summary>
+    internal static readonly string Assets = FindAssets();
 
     private static string FindAssets([CallerFilePath] string source = "")
     {

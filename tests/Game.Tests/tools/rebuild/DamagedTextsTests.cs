@@ -56,6 +56,9 @@ public sealed class DamagedTextsTests : IDisposable
         { "a level number off its place", Edit("Relax_package", "\"num\": 1", "\"num\": 7"),
             "RefreshJson : the game would refuse this content (package 0 \"Relax\" level 1 : num 7 does not match its place 1) at Relax_package.txt Line:29  Col:2" },
         { "a repeated pack name", Edit("packages", "\"name\": \"Intense\"", "\"name\": \"Relax\""), "package 1 \"Relax\" : the name is used by package 0 too" },
+        { "a null pack in the list", Edit("packages", "[", "[null,"), "(package 0 : there is no pack) at Data.Root.txt Line:1  Col:1" },
+        { "a null level in a pack file", Edit("Relax_package", "[", "[null,"), "(package 0 \"Relax\" level 0 : there is no level) at packages.txt Line:2  Col:2" },
+        { "no options", f => f.WriteText("Data.Root", "{\"options\": null, \"packages\": \"packages\"}"), "(there are no options) at Data.Root.txt Line:1  Col:1" },
         { "a damaged root text", Edit("Data.Root", "\"packages\": \"packages\"", "\"packages\": 7"), "7.txt" },
     };
 

@@ -31,6 +31,8 @@ internal static class ContentCheck
         pack = level = -1;
         List<Data.Package>? packages = root.packages;
         if (packages is null || packages.Count == 0) return "no packs";
+        // Never null in a tree read from a content file; a text can set it to null.
+        if (root.options is null) return "there are no options";
         if (root.options.key is { Length: > 0 } optionsKey && optionsKey != "options")
             return Text("the options key \"{0}\" is not \"options\"", optionsKey);
 
@@ -40,6 +42,8 @@ internal static class ContentCheck
         {
             Data.Package package = packages[p];
             pack = p;
+            // A list read from a text can hold a null; a content file cannot.
+            if (package is null) return Text("package {0} : there is no pack", p);
             if (PackageFault(package, p, names, ref firstUnlisted) is { } packFault)
                 return Text("package {0} \"{1}\" : {2}", p, package.name, packFault);
 
@@ -47,7 +51,7 @@ internal static class ContentCheck
             for (int l = 0; l < levels.Count; l++)
             {
                 Data.Level read = levels[l];
-                string? fault = read.num != l
+                string? fault = read is null ? "there is no level" : read.num != l
                     ? Text("num {0} does not match its place {1}", read.num, l)
                     : !IsLevelKey(read.key, package.name!, l) ? Text("key \"{0}\" is not the level's path", read.key) : FindFault(read);
                 if (fault is null) continue;
