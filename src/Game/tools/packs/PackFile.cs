@@ -54,7 +54,8 @@ internal class PackFile
         string? problem;
         try
         {
-            var read = JsonReader.Deserialize<List<Data.Level>>(text);
+            // Read strictly: the list is written back, so a member it does not know would be lost.
+            var read = (List<Data.Level>?)new JsonReader(text) { Strict = new JsonStrictRead() }.Deserialize(typeof(List<Data.Level>));
             if (read != null && !read.Contains(null!))
             {
                 levels = read;
