@@ -24,7 +24,7 @@ public sealed class RaylibRunner : IDisposable
         if (DisplayProbe.Problem() is { } problem)
             throw new InvalidOperationException("Cannot open a window: " + problem + ".");
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.VSyncHint);
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
         Rl.InitWindow(Math.Max(1, this.options.Width), Math.Max(1, this.options.Height), this.options.Title);
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("Cannot open a window: no display was found.");
