@@ -33,6 +33,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private Raylib_cs.RenderTexture2D window;
     private bool hasWindow;
     private int composedFrame = -1;
+    private int presentedFrame = -1;
     private Raylib_cs.BlendMode blend;
 
     public RaylibRenderBackend(RaylibFont font)
@@ -89,15 +90,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Shows the last drawn view in the window again (also polls the window's events). The window's
-    /// picture (bars and the scaled view) is composed once per drawn view and window size, then copied
-    /// pixel for pixel, which costs far less than scaling the view again.
+    /// Shows the last drawn view in the window again (also polls the window's events). A view that was
+    /// just drawn is scaled into the window; once it stays the same, the window's picture (bars and the
+    /// scaled view) is composed once and then copied pixel for pixel, which costs far less than scaling it again.
     /// </summary>
     public void Present()
     {
         int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
-        // Where the window's pixels are not its screen size (a scaled display), the view is scaled in directly.
-        var copy = width > 0 && height > 0 && width == Rl.GetRenderWidth() && height == Rl.GetRenderHeight();
+        // Where the window's pixels are not its screen size (a scaled display), the view is always scaled in directly.
+        var copy = presentedFrame == FramesDrawn && width > 0 && height > 0 && width == Rl.GetRenderWidth() && height == Rl.GetRenderHeight();
+        presentedFrame = FramesDrawn;
         if (copy) Compose(width, height);
         Rl.BeginDrawing();
         try
