@@ -34,6 +34,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private bool hasWindow;
     private int composedFrame = -1;
     private int presentedFrame = -1;
+    // False while the view holds a drawing that failed part way: it is then drawn again whatever the calls.
+    private bool viewComplete;
     private Raylib_cs.BlendMode blend;
 
     public RaylibRenderBackend(RaylibFont font)
@@ -62,7 +64,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             foreach (var pass in frame.Passes) DrawPass(pass, screen);
             foreach (var tint in frame.Tints) DrawTint(tint, screen);
             next.TextureGeneration = textures.Generation;
-            if (fresh || !next.SameAs(drawn)) DrawView();
+            if (fresh || !viewComplete || !next.SameAs(drawn)) DrawView();
         }
         finally
         {
@@ -72,6 +74,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void DrawView()
     {
+        viewComplete = false;
         Rl.BeginTextureMode(view);
         try
         {
@@ -80,12 +83,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
             next.Play(font.Font);
             (drawn, next) = (next, drawn);
-            FramesDrawn++;
+            viewComplete = true;
         }
         finally
         {
             Rl.EndBlendMode();
             Rl.EndTextureMode();
+            FramesDrawn++;
         }
     }
 
