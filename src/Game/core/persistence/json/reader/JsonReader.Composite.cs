@@ -116,9 +116,10 @@ public partial class JsonReader
         return result;
     }
 
+    /// <summary>The items of an array; the list is the reader's own for this depth, valid until the next array at this depth.</summary>
     private List<object?> ReadBoxedItems(Type? itemType)
     {
-        var items = new List<object?>();
+        List<object?> items = ItemList();
         index++;
         while (true)
         {
@@ -162,8 +163,11 @@ public partial class JsonReader
             if (sawNull && common.IsValueType) untyped = true;
         }
 
-        Array array = Array.CreateInstance(untyped || common is null ? typeof(object) : common, items.Count);
-        for (int i = 0; i < items.Count; i++) array.SetValue(items[i], i);
+        object?[] boxed = items.ToArray();
+        if (untyped || common is null || common == typeof(object)) return boxed;
+        // One typed copy of all items (unboxing value types), instead of setting them one at a time.
+        Array array = Array.CreateInstance(common, boxed.Length);
+        Array.Copy(boxed, array, boxed.Length);
         return array;
     }
 
@@ -178,6 +182,7 @@ public partial class JsonReader
     private object ReadObject(Type? objectType)
     {
         if (index >= length || source[index] != '{') throw new JsonDeserializationException("Expected JSON object.", index);
+        int start = index;
         EnterNesting();
 
         object result;
@@ -203,11 +208,17 @@ public partial class JsonReader
             if (token == JsonToken.ObjectEnd) break;
             if (token != JsonToken.String) throw new JsonDeserializationException("Expected JSON object property name.", index);
 
+            int nameAt = index;
             ReadOnlySpan<char> name = ReadStringSpan();
             JsonMember? member = null;
             string? entryName = null;
-            if (members is not null) member = members.FindByJsonName(name);
-            else entryName = name.ToString();
+            if (members is not null)
+            {
+                member = members.FindByJsonName(name);
+                if (member is null && Strict is not null)
+                    throw new JsonDeserializationException("\"" + name.ToString() + "\" is not a member of " + objectType!.FullName + ".", nameAt);
+            }
+            else entryName = SharedName(name);
 
             if (Tokenize() != JsonToken.NameDelim) throw new JsonDeserializationException("Expected JSON object property name delimiter.", index);
             index++;
@@ -242,6 +253,7 @@ public partial class JsonReader
         }
         index++;
         depth--;
+        Strict?.Note(result, LinkName, start);
         return result;
     }
 
@@ -259,11 +271,24 @@ public partial class JsonReader
                 Debugger.LogWarning(refusal);
                 throw new JsonDeserializationException(refusal, at);
             }
-            var linked = new JsonReader(JsonFileSystem.Read(linkName) ?? string.Empty, Settings, depth)
+            string text = JsonFileSystem.Read(linkName) ?? string.Empty;
+            var linked = new JsonReader(text, Settings, depth)
             {
                 BypassContextLoad = BypassContextLoad,
+                Strict = Strict,
+                LinkName = linkName,
             };
-            value = linked.Read(member.MemberType, typeIsHint: false);
+            try
+            {
+                value = linked.Read(member.MemberType, typeIsHint: false);
+                if (value is null && Strict is not null) throw new JsonDeserializationException("The linked file holds no value.", linked.index);
+            }
+            catch (JsonDeserializationException failure)
+            {
+                // Where it failed is counted in the linked file's text, so the error names that file.
+                failure.InLinkedFile(linkName, text);
+                throw;
+            }
         }
         member.SetValue(owner, Coercion.CoerceType(member.MemberType, value));
     }
