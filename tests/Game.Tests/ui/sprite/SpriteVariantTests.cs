@@ -45,7 +45,7 @@ public sealed class SpriteVariantTests : IDisposable
         var sprite = Sprite<QuadSprite>(rotated, new Vector3(sx, sy, 1f));
         sprite.Color = Color.Red;
         var expand = sprite.SceneObject.AddComponent<SpriteExpand>();
-        expand.marginRate = new Rect(0.1f, 0.2f, 0.6f, 0.6f);
+        expand.marginRate = new System.Drawing.RectangleF(0.1f, 0.2f, 0.6f, 0.6f);
         host.Frame();
 
         var mesh = sprite.MeshRenderer.Mesh;
@@ -71,7 +71,7 @@ public sealed class SpriteVariantTests : IDisposable
     {
         var sprite = Sprite<QuadSprite>(false);
         var expand = sprite.SceneObject.AddComponent<SpriteExpand>();
-        expand.uvRate = new Rect(0.5f, 0f, 0.5f, 1f);
+        expand.uvRate = new System.Drawing.RectangleF(0.5f, 0f, 0.5f, 1f);
         host.Frame();
         expand.Commit();
         var uvs = sprite.MeshRenderer.Mesh.Uvs;

@@ -1,3 +1,4 @@
+using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Cinder.Engine;
 
@@ -25,10 +26,10 @@ public sealed class SpriteExpand : Component
     public QuadSprite? sprite;
 
     /// <summary>Margins as fractions of the quad: left x, bottom y, right 1 - (x + width), top 1 - (y + height).</summary>
-    public Rect marginRate = new(0.1f, 0.1f, 0.8f, 0.8f);
+    public RectangleF marginRate = new(0.1f, 0.1f, 0.8f, 0.8f);
 
     /// <summary>The part of the picture used, as fractions along the quad's own axes.</summary>
-    public Rect uvRate = new(0f, 0f, 1f, 1f);
+    public RectangleF uvRate = new(0f, 0f, 1f, 1f);
 
     protected override void Awake() => sprite = GetComponent<QuadSprite>();
 
