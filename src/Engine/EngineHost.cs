@@ -26,11 +26,15 @@ public sealed class EngineOptions
 /// The frame order is fixed and tests rely on it:
 /// input → start and update of components (in the order they were enabled) → routines and delayed
 /// calls → tweens → late update → audio → draw → end of frame (end-of-frame routines, then destroys).
-/// Exactly one host is current at a time; the game's static facades reach it through <see cref="Current"/>.
+/// One host is current in each flow of control (the thread and the async calls it starts): the one made or
+/// stepped last there. The game's static facades reach it through <see cref="Current"/> and keep their state
+/// in its <see cref="Services"/>, so hosts in different flows (tests side by side) never meet. Disposing a
+/// host ends its scenes, every component's disable and destroy calls run, and its services are dropped.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
-    private static EngineHost? current;
+    private static readonly AsyncLocal<EngineHost?> current = new();
+    private static readonly AsyncLocal<HostServices?> detached = new();
     private readonly RenderFrame frame = new();
     private readonly List<(ILiveObject Target, double Due)> destroyLater = new();
     private bool quitDone;
@@ -38,7 +42,7 @@ public sealed class EngineHost : IDisposable
     public EngineHost(EngineOptions? options = null)
     {
         options ??= new EngineOptions();
-        current = this;
+        current.Value = this;
         Clock = new Clock();
         Log = new EngineLog(() => Clock.RealTimeSinceStartup);
         DataDir = options.DataDir;
@@ -61,9 +65,20 @@ public sealed class EngineHost : IDisposable
     }
 
     /// <summary>The running host. Throws when none is.</summary>
-    public static EngineHost Current => current ?? throw new InvalidOperationException("No engine host is running.");
+    public static EngineHost Current => current.Value ?? throw new InvalidOperationException("No engine host is running.");
 
-    public static EngineHost? CurrentOrNull => current;
+    public static EngineHost? CurrentOrNull => current.Value;
+
+    /// <summary>
+    /// The services of the current host; with none running, those of the current flow of control, for code
+    /// that runs without an engine (the level tools, tests of the rules). Those last as long as the flow.
+    /// </summary>
+    public static HostServices CurrentServices => current.Value?.Services ?? (detached.Value ??= new HostServices());
+
+    /// <summary>The state the game keeps for this run; dropped on dispose.</summary>
+    public HostServices Services { get; } = new();
+
+    public bool IsDisposed { get; private set; }
 
     public Clock Clock { get; }
     public IWallClock WallClock { get; set; }
@@ -109,7 +124,7 @@ public sealed class EngineHost : IDisposable
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds.</summary>
     public void Step(float realDelta)
     {
-        current = this;
+        current.Value = this;
         Clock.BeginFrame(realDelta);
         Scenes.RunPending();
 
@@ -172,11 +187,38 @@ public sealed class EngineHost : IDisposable
 
     internal void DestroyLater(ILiveObject target, float delay) => destroyLater.Add((target, Clock.Time + delay));
 
+    /// <summary>
+    /// Ends the run: every object of every scene (the kept ones too) is destroyed and its components' disable
+    /// and destroy calls run with this host current, then the services are dropped, the sound device shut and
+    /// the log file closed. The flow's current host is cleared when it is this one.
+    /// </summary>
     public void Dispose()
     {
-        Audio.Backend.Shutdown();
-        Log.CloseFile();
-        if (current == this) current = null;
+        if (IsDisposed) return;
+        IsDisposed = true;
+        var previous = current.Value;
+        current.Value = this;
+        try
+        {
+            // A disable or destroy call may make objects of its own (a manager found missing); they end too.
+            for (var round = 0; round < 3 && Scenes.AllRoots().Any(); round++)
+            {
+                Scenes.EndAll();
+                Lifecycle.FlushDestroyed();
+            }
+            destroyLater.Clear();
+            Tweens.KillAll();
+            InputRead = null;
+            FrameEnded = null;
+            Quitting = null;
+            Services.Dispose();
+        }
+        finally
+        {
+            Audio.Backend.Shutdown();
+            Log.CloseFile();
+            current.Value = ReferenceEquals(previous, this) ? null : previous;
+        }
     }
 
     private void RunDestroyLater()

@@ -22,12 +22,12 @@ public class DragBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        host = new HeadlessHost();
         Coordinate.width = 8;
         Coordinate.height = 10;
         BlockCoordinate.sizeX = BlockCoordinate.sizeY = 1.3f;
         BlockCoordinate.width = 9;
         BlockCoordinate.height = 7;
-        host = new HeadlessHost();
         BoardTemplates.Register(host.Engine);
         var cam = new SceneObject("cam");
         cam.Transform.Position = new Vector3(0f, 0f, -50f);
@@ -68,12 +68,7 @@ public class DragBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        host.Dispose();
-        Coordinate.Reset();
-        BlockCoordinate.Reset();
-    }
+    public void Cleanup() => host.Dispose();
 
     [Benchmark]
     public void DragHandler()

@@ -137,6 +137,14 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>Destroys every object of every loaded scene and of the kept ones: the run is over.</summary>
+    internal void EndAll()
+    {
+        pending.Clear();
+        foreach (var s in loaded.ToArray()) UnloadScene(s);
+        foreach (var r in PersistentScene.Roots.ToArray()) SceneObject.Destroy(r);
+    }
+
     private void UnloadScene(EngineScene s)
     {
         foreach (var r in s.Roots.ToArray()) SceneObject.Destroy(r);

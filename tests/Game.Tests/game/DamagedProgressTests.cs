@@ -23,9 +23,11 @@ public sealed class DamagedProgressTests : IDisposable
     [InlineData("a level record with 999 stars", "has starCount 999, not 0 to 3")]
     public void The_rest_of_the_progress_survives_a_start_on_a_damaged_file(string damage, string? warning)
     {
+        string secondKey;
         using (var first = new GameHost(dataDir: dir))
         {
             first.BootToTitle();
+            secondKey = SecondLevel.key!;
             var level = FirstLevel();
             level.record.locked = false;
             level.record.isClear = true;
@@ -43,7 +45,7 @@ public sealed class DamagedProgressTests : IDisposable
             "an entry that is a number" => Entry("bad", "5", text),
             "an integer of 1e300" => Entry("bad", "{\"i\": 1e300}", text),
             "a byte-order mark" => new byte[] { 0xEF, 0xBB, 0xBF }.Concat(Encoding.UTF8.GetBytes(text)).ToArray(),
-            _ => Entry(SecondLevel.key!, "{\"s\": \"{\\\"locked\\\":false,\\\"starCount\\\":999}\"}", text),
+            _ => Entry(secondKey, "{\"s\": \"{\\\"locked\\\":false,\\\"starCount\\\":999}\"}", text),
         });
 
         using var next = new GameHost(dataDir: dir);

@@ -11,7 +11,6 @@ internal sealed class FlowRig : IDisposable
 {
     public FlowRig(string? dataDir = null, IWallClock? clock = null, Data.Root? content = null)
     {
-        ResetStatics();
         Host = new HeadlessHost(new HeadlessOptions { DataDir = dataDir, WallClock = clock, Platform = Platform });
         FlowBoot.Install(Host, content ?? FlowContent.Make());
     }
@@ -80,8 +79,8 @@ internal sealed class FlowRig : IDisposable
 
     public static SceneObject Find(string screen, string path)
     {
-        var root = Scene.S.sceneCache.TryGetValue(screen, out var s) ? s
-            : Scene.S.popupCache.TryGetValue(screen, out var p) ? p
+        var root = Scene.S.Screens.sceneCache.TryGetValue(screen, out var s) ? s
+            : Scene.S.Screens.popupCache.TryGetValue(screen, out var p) ? p
             : throw new InvalidOperationException(screen + " is not registered");
         var t = Deep(root.Transform, path) ?? throw new InvalidOperationException(path + " is not under " + screen);
         return t.SceneObject;
@@ -158,19 +157,6 @@ internal sealed class FlowRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        Coordinate.Reset();
-        HintCoordinate.Reset();
-        BlockCoordinate.Reset();
-        SoundHooks.Reset();
-        ClearPopupHandler.closeMessage = "Next";
-        Fenwarth.SdkSettings.Reset();
-        Fenwarth.Native.Reachability.Provider = null;
-        Fenwarth.Diagnostics.Debugger.EnableLocalLog = false;
     }
 
     private static Transform? Deep(Transform t, string path)

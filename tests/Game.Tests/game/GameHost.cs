@@ -6,7 +6,7 @@ namespace Cinder.Game.Tests.game;
 
 /// <summary>
 /// One headless engine running the real game from its boot scene, on a manual calendar clock (local time
-/// = UTC). Puts the process-wide switches the game touches back on dispose.
+/// = UTC).
 /// </summary>
 internal sealed class GameHost : IDisposable
 {
@@ -15,7 +15,6 @@ internal sealed class GameHost : IDisposable
     /// <param name="dataDir">A data folder of the test's own, kept after dispose; a fresh temporary one when null.</param>
     public GameHost(bool withContent = true, string? dataDir = null)
     {
-        Reset();
         Clock = new ManualWallClock(Start);
         Host = new HeadlessHost(new HeadlessOptions { WallClock = Clock, DataDir = dataDir });
         // The content is held for the process; each host gets a fresh tree, whose records read its settings.
@@ -62,13 +61,5 @@ internal sealed class GameHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        Reset();
-    }
-
-    private static void Reset()
-    {
-        SoundHooks.Reset();
-        SdkSettings.Reset();
-        Debugger.EnableLocalLog = false;
     }
 }

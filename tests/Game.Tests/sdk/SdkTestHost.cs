@@ -29,15 +29,12 @@ internal sealed class TestPlatform : IPlatform
 
 /// <summary>
 /// One headless engine per test with a manual calendar clock (2026-01-01 12:00 UTC, local = UTC + 9 h
-/// unless told) and a test device; puts the SDK's process-wide switches back on dispose.
+/// unless told) and a test device.
 /// </summary>
 internal sealed class SdkTestHost : IDisposable
 {
     public SdkTestHost(string country = "US", TimeSpan? localOffset = null, string? dataDir = null)
     {
-        SdkSettings.Reset();
-        Debugger.EnableLocalLog = false;
-        AndroidExt.ResetPending();
         Platform = new TestPlatform { Country = country };
         Clock = new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc), localOffset ?? TimeSpan.FromHours(9));
         Host = new HeadlessHost(new HeadlessOptions { WallClock = Clock, Platform = Platform, DataDir = dataDir });
@@ -56,10 +53,5 @@ internal sealed class SdkTestHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        SdkSettings.Reset();
-        Debugger.EnableLocalLog = false;
-        DiagnosticsHooks.Reset();
-        Reachability.Provider = null;
-        AndroidExt.ResetPending();
     }
 }

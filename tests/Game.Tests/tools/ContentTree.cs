@@ -10,18 +10,8 @@ public static class ContentTree
         using var host = new HeadlessHost(new HeadlessOptions { AssetsRoot = assetsRoot });
         DataRootCodec.Register();
         DataContainer<Data.Root>.SetPostfix(ToolFileSystem.MasterSet);
-        try
-        {
-            DataContainer<Data.Root>.Reload();
-            return DataContainer<Data.Root>.Data;
-        }
-        finally
-        {
-            // The container is process-wide: leave it without a data set and without a tree.
-            DataContainer<Data.Root>.SetPostfix(null);
-            host.Engine.Resources.AddBytes("Data.Root.bin", [0xFF]);
-            DataContainer<Data.Root>.Reload();
-        }
+        DataContainer<Data.Root>.Reload();
+        return DataContainer<Data.Root>.Data;
     }
 
     /// <summary>A tree of packs of simple one-piece levels.</summary>

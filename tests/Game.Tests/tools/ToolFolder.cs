@@ -4,7 +4,7 @@ namespace Cinder.Game.Tests.Tools;
 
 /// <summary>
 /// A fresh content root in the temporary folder with the tools' backend over its data set "MASTER", and a log
-/// that keeps every line. The JSON library's backend is process-wide: it is cleared again on dispose.
+/// that keeps every line.
 /// </summary>
 public sealed class ToolFolder : IDisposable
 {
@@ -70,8 +70,6 @@ public sealed class ToolFolder : IDisposable
 
     public void Dispose()
     {
-        JsonFileSystem.SetFileSystem(null);
-        ContextPool.Reset();
         try { Directory.Delete(Root, recursive: true); }
         catch (IOException) { }
     }

@@ -12,9 +12,32 @@ public static class Sound
     private const string SfxKey = "Sound.enableSFX";
     private const string BgmKey = "Sound.enableBGM";
 
-    private static EngineHost? loadedFor;
-    private static bool enableSFX = true;
-    private static bool enableBGM = true;
+    private sealed class SoundRun
+    {
+        public EngineHost? loadedFor;
+        public bool enableSFX = true;
+        public bool enableBGM = true;
+    }
+
+    private static readonly RunScoped<SoundRun> runSound = new(static () => new SoundRun());
+
+    private static EngineHost? loadedFor
+    {
+        get => runSound.Value.loadedFor;
+        set => runSound.Value.loadedFor = value;
+    }
+
+    private static bool enableSFX
+    {
+        get => runSound.Value.enableSFX;
+        set => runSound.Value.enableSFX = value;
+    }
+
+    private static bool enableBGM
+    {
+        get => runSound.Value.enableBGM;
+        set => runSound.Value.enableBGM = value;
+    }
 
     public static bool EnableSFX
     {

@@ -10,13 +10,35 @@ public static class SoundHooks
     public const float StartMusicGain = 0.2f;
 
     private static readonly Func<bool> NoUserMusic = static () => false;
-    private static Func<bool> isMusicPlaying = NoUserMusic;
+
+    private sealed class SoundHooksRun
+    {
+        public Func<bool> isMusicPlaying = NoUserMusic;
+        public float EffectGain = StartEffectGain;
+        public float MusicGain = StartMusicGain;
+    }
+
+    private static readonly RunScoped<SoundHooksRun> runSoundHooks = new(static () => new SoundHooksRun());
+
+    private static Func<bool> isMusicPlaying
+    {
+        get => runSoundHooks.Value.isMusicPlaying;
+        set => runSoundHooks.Value.isMusicPlaying = value;
+    }
 
     /// <summary>The gain every effect is played with (the director's effect gain).</summary>
-    public static float EffectGain { get; set; } = StartEffectGain;
+    public static float EffectGain
+    {
+        get => runSoundHooks.Value.EffectGain;
+        set => runSoundHooks.Value.EffectGain = value;
+    }
 
     /// <summary>The gain the music is played with (the director's music gain).</summary>
-    public static float MusicGain { get; set; } = StartMusicGain;
+    public static float MusicGain
+    {
+        get => runSoundHooks.Value.MusicGain;
+        set => runSoundHooks.Value.MusicGain = value;
+    }
 
     /// <summary>True while the device plays the user's own music; the game's music is then not started.</summary>
     public static Func<bool> IsMusicPlaying

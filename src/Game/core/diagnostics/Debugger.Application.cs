@@ -8,8 +8,26 @@ public static partial class Debugger
     public static class Application
     {
         private static readonly object gate = new();
-        private static Action<string, string, LogType>? logCallback;
-        private static EngineLog? registeredOn;
+
+        private sealed class ApplicationRun
+        {
+            public Action<string, string, LogType>? logCallback;
+            public EngineLog? registeredOn;
+        }
+
+        private static readonly RunScoped<ApplicationRun> runApplication = new(static () => new ApplicationRun());
+
+        private static Action<string, string, LogType>? logCallback
+        {
+            get => runApplication.Value.logCallback;
+            set => runApplication.Value.logCallback = value;
+        }
+
+        private static EngineLog? registeredOn
+        {
+            get => runApplication.Value.registeredOn;
+            set => runApplication.Value.registeredOn = value;
+        }
 
         /// <summary>
         /// Adds (<paramref name="register"/> true) or removes a callback and hands the combined handler to

@@ -15,9 +15,14 @@ public static partial class Debugger
 {
     private const string assertPrefix = "[ASSERT]_";
 
-    // The log context is built before the first facade operation runs; the static constructor gives
-    // exactly that ordering, once, whatever thread comes first.
-    static Debugger() => InitContext();
+    // The log context of a run is built before the first facade operation of that run.
+    private static readonly RunScoped<object> context = new(static () =>
+    {
+        InitContext();
+        return new object();
+    });
+
+    private static void EnsureContext() => _ = context.Value;
 
     /// <summary>Hands the app's fields to the log context (which keeps only its first table).</summary>
     internal static void InitContext()
@@ -35,8 +40,16 @@ public static partial class Debugger
     /// <summary>The local-log switch; the profile's user level sets it.</summary>
     public static bool EnableLocalLog
     {
-        get => TraceListener.enableLocalLog;
-        set => TraceListener.enableLocalLog = value;
+        get
+        {
+            EnsureContext();
+            return TraceListener.enableLocalLog;
+        }
+        set
+        {
+            EnsureContext();
+            TraceListener.enableLocalLog = value;
+        }
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -87,7 +100,11 @@ public static partial class Debugger
         return text;
     }
 
-    public static void SetADID(string adid) => TraceListener.AddDefaultTable("adid", adid);
+    public static void SetADID(string adid)
+    {
+        EnsureContext();
+        TraceListener.AddDefaultTable("adid", adid);
+    }
 
     /// <summary>The screen manager hands every shown handler here; nothing is checked.</summary>
     public static void AssertInspector(Component? inspector) { }
@@ -125,6 +142,7 @@ public static partial class Debugger
 
     private static void Report(string text, string stack)
     {
+        EnsureContext();
         var host = EngineHost.CurrentOrNull;
         if (host != null) host.Log.Exception(text, stack);
         else Console.Error.WriteLine("[Exception] " + text);
@@ -132,6 +150,7 @@ public static partial class Debugger
 
     internal static void Write(LogType type, string text, string stack)
     {
+        EnsureContext();
         var host = EngineHost.CurrentOrNull;
         if (host != null) host.Log.Write(type, text, stack);
         else Console.Error.WriteLine("[" + type + "] " + text);

@@ -15,11 +15,46 @@ public static class DiagnosticsHooks
     private static readonly Func<string> DefaultBundleVersion = static () => "1.0";
     private static readonly Func<string> DefaultDeviceModel = static () => EngineHost.CurrentOrNull?.Platform.DeviceModel ?? "unknown";
 
-    private static Func<bool> isEU = DefaultIsEU;
-    private static Func<bool> isTOSAgreed = DefaultIsTOSAgreed;
-    private static Func<string> bundleId = DefaultBundleId;
-    private static Func<string> bundleVersion = DefaultBundleVersion;
-    private static Func<string> deviceModel = DefaultDeviceModel;
+    private sealed class DiagnosticsHooksRun
+    {
+        public Func<bool> isEU = DefaultIsEU;
+        public Func<bool> isTOSAgreed = DefaultIsTOSAgreed;
+        public Func<string> bundleId = DefaultBundleId;
+        public Func<string> bundleVersion = DefaultBundleVersion;
+        public Func<string> deviceModel = DefaultDeviceModel;
+    }
+
+    private static readonly RunScoped<DiagnosticsHooksRun> runDiagnosticsHooks = new(static () => new DiagnosticsHooksRun());
+
+    private static Func<bool> isEU
+    {
+        get => runDiagnosticsHooks.Value.isEU;
+        set => runDiagnosticsHooks.Value.isEU = value;
+    }
+
+    private static Func<bool> isTOSAgreed
+    {
+        get => runDiagnosticsHooks.Value.isTOSAgreed;
+        set => runDiagnosticsHooks.Value.isTOSAgreed = value;
+    }
+
+    private static Func<string> bundleId
+    {
+        get => runDiagnosticsHooks.Value.bundleId;
+        set => runDiagnosticsHooks.Value.bundleId = value;
+    }
+
+    private static Func<string> bundleVersion
+    {
+        get => runDiagnosticsHooks.Value.bundleVersion;
+        set => runDiagnosticsHooks.Value.bundleVersion = value;
+    }
+
+    private static Func<string> deviceModel
+    {
+        get => runDiagnosticsHooks.Value.deviceModel;
+        set => runDiagnosticsHooks.Value.deviceModel = value;
+    }
 
     /// <summary>Whether the device's country is in the EU; read only when an assertion has failed.</summary>
     public static Func<bool> IsEU
@@ -53,15 +88,5 @@ public static class DiagnosticsHooks
     {
         get => deviceModel;
         set => deviceModel = value ?? DefaultDeviceModel;
-    }
-
-    /// <summary>Back to the defaults (tests).</summary>
-    internal static void Reset()
-    {
-        isEU = DefaultIsEU;
-        isTOSAgreed = DefaultIsTOSAgreed;
-        bundleId = DefaultBundleId;
-        bundleVersion = DefaultBundleVersion;
-        deviceModel = DefaultDeviceModel;
     }
 }

@@ -10,7 +10,20 @@ namespace Fenwarth.Diagnostics;
 /// </summary>
 public static class TraceListener
 {
-    internal static volatile bool enableLocalLog;
+    private sealed class TraceListenerRun
+    {
+        public bool enableLocalLog;
+        public readonly List<EventLog> queueMsg = new();
+        public Dictionary<string, string>? defaultTable;
+    }
+
+    private static readonly RunScoped<TraceListenerRun> runTraceListener = new(static () => new TraceListenerRun());
+
+    internal static bool enableLocalLog
+    {
+        get => runTraceListener.Value.enableLocalLog;
+        set => runTraceListener.Value.enableLocalLog = value;
+    }
 
     // In order: two equal entries in 5 s, then 5 / 10 / 15 / 20 entries in 5 / 20 / 80 / 320 s; the last
     // refuses nothing and only makes pruning forget what is older than 320 s.
@@ -24,9 +37,13 @@ public static class TraceListener
         new(FilterType.Duration, 320f, 0),
     };
 
-    internal static readonly List<EventLog> queueMsg = new();
+    internal static List<EventLog> queueMsg => runTraceListener.Value.queueMsg;
     private static readonly object tableGate = new();
-    private static Dictionary<string, string>? defaultTable;
+    private static Dictionary<string, string>? defaultTable
+    {
+        get => runTraceListener.Value.defaultTable;
+        set => runTraceListener.Value.defaultTable = value;
+    }
 
     /// <summary>A copy of the log context, or null before <see cref="Init"/>.</summary>
     public static IReadOnlyDictionary<string, string>? DefaultTable

@@ -40,7 +40,7 @@ public sealed class Director : SingletonComponent<Director>
     /// </summary>
     public static void PlayEffect(string name) => SoundManager.Instance?.Play(name, volumeRate, 1f, false);
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, Data.Options.Record> NoContentOptions = new();
+    private static readonly HostScoped<Data.Options.Record> NoContentOptions = new(static _ => new Data.Options.Record());
 
     /// <summary>The screen the first frame changes to, with its parameter; a caller may open another (the level editor does).</summary>
     public string firstScene = "IntroScene";
@@ -54,7 +54,7 @@ public sealed class Director : SingletonComponent<Director>
     /// on) kept for the host's run, so the switches still hold what they were set to.
     /// </summary>
     public static Data.Options.Record Options =>
-        DataContainer<Data.Root>.Data?.options.record ?? NoContentOptions.GetValue(EngineHost.Current, static _ => new Data.Options.Record());
+        DataContainer<Data.Root>.Data?.options.record ?? NoContentOptions.Value;
 
     protected override void Awake()
     {

@@ -18,7 +18,18 @@ public sealed partial class ClearPopupHandler : Component, IPopupWnd
     private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
     /// <summary>How the popup was closed, "Next" or "Restart"; "Next" until first set.</summary>
-    public static string closeMessage = "Next";
+    private sealed class ClearPopupHandlerRun
+    {
+        public string closeMessage = "Next";
+    }
+
+    private static readonly RunScoped<ClearPopupHandlerRun> runClearPopupHandler = new(static () => new ClearPopupHandlerRun());
+
+    public static string closeMessage
+    {
+        get => runClearPopupHandler.Value.closeMessage;
+        set => runClearPopupHandler.Value.closeMessage = value;
+    }
 
     public Camera? cam;
     public SceneObject? curtain;

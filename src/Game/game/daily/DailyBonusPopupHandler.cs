@@ -27,7 +27,7 @@ public sealed class DailyBonusPopupHandler : Component, IPopupWnd
     /// <summary>The picked box; none before the pick.</summary>
     public SceneObject? currentObj;
 
-    private static readonly Random Draw = new();
+    private static Random Draw => Random.Shared;
 
     /// <summary>1 to 5 hints with fixed weights: 48.45 %, 28.5 %, 18.05 %, 3.5 %, 1.5 %.</summary>
     public static int GetHintCount() => GetHintCount(Draw.Next(0, 100), Draw.Next(0, 100));

@@ -6,7 +6,19 @@
 public static class PuzzleAnalytics
 {
     private static readonly Action<string, object?[]> Nowhere = static (_, _) => { };
-    private static Action<string, object?[]> sink = Nowhere;
+
+    private sealed class PuzzleAnalyticsRun
+    {
+        public Action<string, object?[]> sink = Nowhere;
+    }
+
+    private static readonly RunScoped<PuzzleAnalyticsRun> runPuzzleAnalytics = new(static () => new PuzzleAnalyticsRun());
+
+    private static Action<string, object?[]> sink
+    {
+        get => runPuzzleAnalytics.Value.sink;
+        set => runPuzzleAnalytics.Value.sink = value;
+    }
 
     public static Action<string, object?[]> Sink
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 
 /// <summary>
-/// The cell arithmetic the three static grids share. Every step is 32-bit float in a fixed order, so a
+/// The cell arithmetic of the grids. Every step is 32-bit float in a fixed order, so a
 /// position computed from a cell maps back to exactly that cell and a position on a cell border goes to
 /// the even neighbour.
 /// </summary>

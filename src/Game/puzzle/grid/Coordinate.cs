@@ -1,39 +1,10 @@
-using System.Numerics;
-
 /// <summary>
-/// The board grid: the cells onto which pieces are dropped. Process-wide and main-thread only: a layout sizes it before any conversion for its level.
+/// The board grid: the cells onto which pieces are dropped. One per run, main-thread only: a layout sizes it before any conversion for its level.
 /// The grid is centred on its origin; cell (0, 0) is the bottom-left one and a cell's index is x + y * width.
 /// </summary>
-public static class Coordinate
+public sealed class Coordinate : StaticGrid<Coordinate>
 {
-    public static int width = CellGridMath.DefaultWidth;
-    public static int height = CellGridMath.DefaultHeight;
-    public static float sizeX = CellGridMath.DefaultSize;
-    public static float sizeY = CellGridMath.DefaultSize;
-
-    /// <summary>Puts back the start-up values (5 x 5 cells of 1.1), so that one test's sizing does not leak into the next.</summary>
-    public static void Reset()
+    private Coordinate()
     {
-        width = CellGridMath.DefaultWidth;
-        height = CellGridMath.DefaultHeight;
-        sizeX = CellGridMath.DefaultSize;
-        sizeY = CellGridMath.DefaultSize;
     }
-
-    public static bool Contains(Point point) => CellGridMath.Contains(point, width, height);
-
-    public static Point IndexToPuzzle(int index) => CellGridMath.IndexToPuzzle(index, width);
-
-    /// <summary>No range check: a cell outside the grid gives an index outside it too.</summary>
-    public static int PuzzleToIndex(int x, int y) => CellGridMath.PuzzleToIndex(x, y, width);
-
-    public static int PuzzleToIndex(Point point) => CellGridMath.PuzzleToIndex(point.x, point.y, width);
-
-    /// <summary>The centre of the cell, at depth 0.</summary>
-    public static Vector3 PuzzleToWorld(Point point) => CellGridMath.PuzzleToWorld(point.x, point.y, width, height, sizeX, sizeY);
-
-    public static Vector3 PuzzleToWorld(float x, float y) => CellGridMath.PuzzleToWorld(x, y, width, height, sizeX, sizeY);
-
-    /// <summary>The cell whose centre is nearest (depth ignored); it may lie outside the grid.</summary>
-    public static Point WorldToPuzzle(Vector3 position) => CellGridMath.WorldToPuzzle(position, width, height, sizeX, sizeY);
 }

@@ -19,12 +19,40 @@ public static class Direction
     public const float SwipeMillimetres = 2f;
     public const float SwipeSeconds = 1f;
 
-    public static EDirection direction;
-    public static Vector3 initPosition;
-    public static float initClickTime;
+    private sealed class DirectionRun
+    {
+        public EDirection direction;
+        public Vector3 initPosition;
+        public float initClickTime;
+        public float intervalLenght;
+    }
+
+    private static readonly RunScoped<DirectionRun> runDirection = new(static () => new DirectionRun());
+
+    public static EDirection direction
+    {
+        get => runDirection.Value.direction;
+        set => runDirection.Value.direction = value;
+    }
+
+    public static Vector3 initPosition
+    {
+        get => runDirection.Value.initPosition;
+        set => runDirection.Value.initPosition = value;
+    }
+
+    public static float initClickTime
+    {
+        get => runDirection.Value.initClickTime;
+        set => runDirection.Value.initClickTime = value;
+    }
 
     /// <summary>The least swipe length in world units; measured once, from the current scene's camera.</summary>
-    public static float intervalLenght;
+    public static float intervalLenght
+    {
+        get => runDirection.Value.intervalLenght;
+        set => runDirection.Value.intervalLenght = value;
+    }
 
     /// <summary>Starts a swipe at <paramref name="position"/> (world units).</summary>
     public static void Init(Vector3 position)

@@ -3,7 +3,7 @@ using Cinder.Engine;
 
 /// <summary>
 /// The touch hub: turns the first touch into pointer callbacks (down, up, held, moved) and the back key
-/// into a fifth, all static so that any component can subscribe without holding the hub. Positions are
+/// into a fifth, all static (kept for the run) so that any component can subscribe without holding the hub. Positions are
 /// screen pixels of the touch, depth 0. Subscribers remove their handlers when they are disabled.
 /// Nothing is raised while the game's time scale is 0. Main thread only, once per frame.
 /// </summary>
@@ -14,17 +14,57 @@ using Cinder.Engine;
 public sealed class InputManager : SingletonComponent<InputManager>
 {
     /// <summary>The least time in seconds of game clock between two back-key callbacks.</summary>
-    public static float timeEscapeInterval = 0.6f;
+    private sealed class InputManagerRun
+    {
+        public float timeEscapeInterval = 0.6f;
+        public Action<Vector3>? onMouseDown;
+        public Action<Vector3>? onMouseUp;
+        public Action<Vector3>? onMousePress;
+        public Action<Vector3>? onMouseDrag;
+        public Action? onEscape;
+    }
+
+    private static readonly RunScoped<InputManagerRun> runInputManager = new(static () => new InputManagerRun());
+
+    public static float timeEscapeInterval
+    {
+        get => runInputManager.Value.timeEscapeInterval;
+        set => runInputManager.Value.timeEscapeInterval = value;
+    }
 
     public bool buttonDown;
     public Vector3 mousePosition;
     public float timeEscape;
 
-    public static event Action<Vector3>? onMouseDown;
-    public static event Action<Vector3>? onMouseUp;
-    public static event Action<Vector3>? onMousePress;
-    public static event Action<Vector3>? onMouseDrag;
-    public static event Action? onEscape;
+    public static event Action<Vector3>? onMouseDown
+    {
+        add => runInputManager.Value.onMouseDown += value;
+        remove => runInputManager.Value.onMouseDown -= value;
+    }
+
+    public static event Action<Vector3>? onMouseUp
+    {
+        add => runInputManager.Value.onMouseUp += value;
+        remove => runInputManager.Value.onMouseUp -= value;
+    }
+
+    public static event Action<Vector3>? onMousePress
+    {
+        add => runInputManager.Value.onMousePress += value;
+        remove => runInputManager.Value.onMousePress -= value;
+    }
+
+    public static event Action<Vector3>? onMouseDrag
+    {
+        add => runInputManager.Value.onMouseDrag += value;
+        remove => runInputManager.Value.onMouseDrag -= value;
+    }
+
+    public static event Action? onEscape
+    {
+        add => runInputManager.Value.onEscape += value;
+        remove => runInputManager.Value.onEscape -= value;
+    }
 
     /// <summary>The next back-key callback waits at least <see cref="timeEscapeInterval"/> from now.</summary>
     public void ResetAndroidEscapeKeyState() => timeEscape = (float)Host.Clock.Time;
@@ -38,7 +78,7 @@ public sealed class InputManager : SingletonComponent<InputManager>
         if (input.BackReleased && Host.Clock.Time - timeEscape > timeEscapeInterval)
         {
             timeEscape = (float)Host.Clock.Time;
-            onEscape?.Invoke();
+            runInputManager.Value.onEscape?.Invoke();
         }
     }
 
@@ -50,19 +90,19 @@ public sealed class InputManager : SingletonComponent<InputManager>
         {
             buttonDown = true;
             mousePosition = touch;
-            onMouseDown?.Invoke(mousePosition);
+            runInputManager.Value.onMouseDown?.Invoke(mousePosition);
         }
         if (input.PointerReleased && buttonDown)
         {
             buttonDown = false;
             mousePosition = touch;
-            onMouseUp?.Invoke(mousePosition);
+            runInputManager.Value.onMouseUp?.Invoke(mousePosition);
         }
         if (input.PointerHeld && buttonDown)
         {
-            onMousePress?.Invoke(mousePosition);
+            runInputManager.Value.onMousePress?.Invoke(mousePosition);
             mousePosition = touch;
-            if (p0 != touch) onMouseDrag?.Invoke(mousePosition);
+            if (p0 != touch) runInputManager.Value.onMouseDrag?.Invoke(mousePosition);
         }
     }
 }

@@ -33,7 +33,18 @@ public sealed partial class API : Component
     }
 
     /// <summary>Hook run when the full-screen promotion view closes.</summary>
-    public static Action? OnShowMoregamelosed;
+    private sealed class APIRun
+    {
+        public Action? OnShowMoregamelosed;
+    }
+
+    private static readonly RunScoped<APIRun> runAPI = new(static () => new APIRun());
+
+    public static Action? OnShowMoregamelosed
+    {
+        get => runAPI.Value.OnShowMoregamelosed;
+        set => runAPI.Value.OnShowMoregamelosed = value;
+    }
 
     public APIInfo apiAndroidInfo = APIInfo.FromSettings();
     public APIInfo apiIOSInfo = new();

@@ -33,10 +33,26 @@ public sealed class AdManager : Component
     public static Configuration? Config => state.Value.config;
 
     /// <summary>Raised just before an ad of the kind is requested. Subscribing is safe from any thread.</summary>
-    public static event Action<AdType>? OnPrevShow;
+    private sealed class AdManagerRun
+    {
+        public Action<AdType>? OnPrevShow;
+        public Action<AdType>? OnClosed;
+    }
+
+    private static readonly RunScoped<AdManagerRun> runAdManager = new(static () => new AdManagerRun());
+
+    public static event Action<AdType>? OnPrevShow
+    {
+        add => runAdManager.Value.OnPrevShow += value;
+        remove => runAdManager.Value.OnPrevShow -= value;
+    }
 
     /// <summary>Raised after the caller's close action of an ad of the kind. Subscribing is safe from any thread.</summary>
-    public static event Action<AdType>? OnClosed;
+    public static event Action<AdType>? OnClosed
+    {
+        add => runAdManager.Value.OnClosed += value;
+        remove => runAdManager.Value.OnClosed -= value;
+    }
 
     protected override void Awake()
     {
@@ -51,11 +67,11 @@ public sealed class AdManager : Component
     public void ShowVideo(string zone, Action<bool>? onClose, int level)
     {
         Scene.Unlock();
-        OnPrevShow?.Invoke(AdType.VIDEO);
+        runAdManager.Value.OnPrevShow?.Invoke(AdType.VIDEO);
         API.Ins?.ShowRewardedVideo(rewarded =>
         {
             Platform.SafeCallback(onClose, rewarded);
-            Platform.SafeCallback(OnClosed, AdType.VIDEO);
+            Platform.SafeCallback(runAdManager.Value.OnClosed, AdType.VIDEO);
         });
     }
 
@@ -63,11 +79,11 @@ public sealed class AdManager : Component
     public void ShowInterstitial(string zone, bool isEnter, Action<bool>? onClose)
     {
         Scene.Unlock();
-        OnPrevShow?.Invoke(AdType.INTERSTITIAL);
+        runAdManager.Value.OnPrevShow?.Invoke(AdType.INTERSTITIAL);
         API.Ins?.ShowInterstitial(() =>
         {
             Platform.SafeCallback(onClose, true);
-            Platform.SafeCallback(OnClosed, AdType.INTERSTITIAL);
+            Platform.SafeCallback(runAdManager.Value.OnClosed, AdType.INTERSTITIAL);
         });
     }
 

@@ -4,7 +4,18 @@
 /// </summary>
 public static class AdsVolume
 {
-    public static bool isInitialized;
+    private sealed class AdsVolumeRun
+    {
+        public bool isInitialized;
+    }
+
+    private static readonly RunScoped<AdsVolumeRun> runAdsVolume = new(static () => new AdsVolumeRun());
+
+    public static bool isInitialized
+    {
+        get => runAdsVolume.Value.isInitialized;
+        set => runAdsVolume.Value.isInitialized = value;
+    }
 
     public static void Initialize(string appId) => isInitialized = true;
 

@@ -7,13 +7,34 @@ namespace Fenwarth;
 /// </summary>
 public static class AnalyticsSettings
 {
-    private static string? lastRefused;
+    private sealed class AnalyticsSettingsRun
+    {
+        public string? lastRefused;
+        public string LogBaseUrl = string.Empty;
+        public string ImpressionBaseUrl = string.Empty;
+    }
+
+    private static readonly RunScoped<AnalyticsSettingsRun> runAnalyticsSettings = new(static () => new AnalyticsSettingsRun());
+
+    private static string? lastRefused
+    {
+        get => runAnalyticsSettings.Value.lastRefused;
+        set => runAnalyticsSettings.Value.lastRefused = value;
+    }
 
     /// <summary>Base of the log service for every event but "impression", e.g. "https://log.example.org/".</summary>
-    public static string LogBaseUrl { get; set; } = string.Empty;
+    public static string LogBaseUrl
+    {
+        get => runAnalyticsSettings.Value.LogBaseUrl;
+        set => runAnalyticsSettings.Value.LogBaseUrl = value;
+    }
 
     /// <summary>Base of the log service for the event "impression".</summary>
-    public static string ImpressionBaseUrl { get; set; } = string.Empty;
+    public static string ImpressionBaseUrl
+    {
+        get => runAnalyticsSettings.Value.ImpressionBaseUrl;
+        set => runAnalyticsSettings.Value.ImpressionBaseUrl = value;
+    }
 
     /// <summary>
     /// The base as requests use it (ending in "/"), or null: silently for an empty setting, with one
@@ -40,13 +61,5 @@ public static class AnalyticsSettings
         if (uri.Scheme == Uri.UriSchemeHttps) return uri.Host.Length > 0 ? null : "no host";
         if (uri.Scheme == Uri.UriSchemeHttp && uri.Host == "127.0.0.1") return null;
         return "only https is allowed, or http on 127.0.0.1";
-    }
-
-    /// <summary>Back to the defaults (tests).</summary>
-    internal static void Reset()
-    {
-        LogBaseUrl = string.Empty;
-        ImpressionBaseUrl = string.Empty;
-        lastRefused = null;
     }
 }

@@ -3,7 +3,7 @@ public sealed partial class ZEMLOHelper
 {
     public const string InterruptedStageKey = "ZEMLO.cielp";
 
-    private static readonly Fenwarth.HostScoped<AnalyticsStage> stage = new(_ => new AnalyticsStage("ZEMLOHelper", InterruptedStageKey));
+    private static readonly HostScoped<AnalyticsStage> stage = new(_ => new AnalyticsStage("ZEMLOHelper", InterruptedStageKey));
 
     private static AnalyticsStage Stage => stage.Value;
 

@@ -17,13 +17,60 @@ public sealed partial class ZEMLOHelper : Component
     public const string formatVersion = "2";
     private const float PumpPeriod = 1.5f;
 
-    public static string appID = string.Empty;
-    public static string version = string.Empty;
-    public static string OS = string.Empty;
-    public static string deviceModel = string.Empty;
-    public static string storeType = string.Empty;
-    private static string prefix = string.Empty;
-    private static string adRevision = string.Empty;
+    private sealed class ZEMLOHelperRun
+    {
+        public string appID = string.Empty;
+        public string version = string.Empty;
+        public string OS = string.Empty;
+        public string deviceModel = string.Empty;
+        public string storeType = string.Empty;
+        public string prefix = string.Empty;
+        public string adRevision = string.Empty;
+    }
+
+    private static readonly RunScoped<ZEMLOHelperRun> runZEMLOHelper = new(static () => new ZEMLOHelperRun());
+
+    public static string appID
+    {
+        get => runZEMLOHelper.Value.appID;
+        set => runZEMLOHelper.Value.appID = value;
+    }
+
+    public static string version
+    {
+        get => runZEMLOHelper.Value.version;
+        set => runZEMLOHelper.Value.version = value;
+    }
+
+    public static string OS
+    {
+        get => runZEMLOHelper.Value.OS;
+        set => runZEMLOHelper.Value.OS = value;
+    }
+
+    public static string deviceModel
+    {
+        get => runZEMLOHelper.Value.deviceModel;
+        set => runZEMLOHelper.Value.deviceModel = value;
+    }
+
+    public static string storeType
+    {
+        get => runZEMLOHelper.Value.storeType;
+        set => runZEMLOHelper.Value.storeType = value;
+    }
+
+    private static string prefix
+    {
+        get => runZEMLOHelper.Value.prefix;
+        set => runZEMLOHelper.Value.prefix = value;
+    }
+
+    private static string adRevision
+    {
+        get => runZEMLOHelper.Value.adRevision;
+        set => runZEMLOHelper.Value.adRevision = value;
+    }
 
     /// <summary>The data-set mark ("." + the content set name) the content container hands over.</summary>
     public static string Prefix

@@ -37,7 +37,18 @@ public static class ZEMLOLight
     private static readonly HostScoped<Fields> fields = new(_ => new Fields());
 
     /// <summary>Added to the version and the install version; empty, and nothing in the game sets it.</summary>
-    public static string Prefix { get; set; } = string.Empty;
+    private sealed class ZEMLOLightRun
+    {
+        public string Prefix = string.Empty;
+    }
+
+    private static readonly RunScoped<ZEMLOLightRun> runZEMLOLight = new(static () => new ZEMLOLightRun());
+
+    public static string Prefix
+    {
+        get => runZEMLOLight.Value.Prefix;
+        set => runZEMLOLight.Value.Prefix = value;
+    }
 
     /// <summary>The last part of the bundle identifier, after its last ".".</summary>
     public static string appID => fields.Value.appID;

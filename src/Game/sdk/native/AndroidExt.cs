@@ -19,14 +19,67 @@ public static class AndroidExt
     public const string OffDeviceBundleVersion = "1.0";
     public const string OffDeviceCountry = "KR";
 
-    private static Action<bool>? _alertCallback;
-    private static string? _positiveButton;
-    private static Action<bool>? _showShareCallback;
-    private static Action<string>? _takePhotoCallback;
-    private static Action<string>? _selectAlbumCallback;
-    private static Action<int>? _permissionGrantedCallback;
-    private static NativeInterfaceManager? listener;
-    private static EngineHost? alertHost;
+    private sealed class AndroidExtRun
+    {
+        public Action<bool>? _alertCallback;
+        public string? _positiveButton;
+        public Action<bool>? _showShareCallback;
+        public Action<string>? _takePhotoCallback;
+        public Action<string>? _selectAlbumCallback;
+        public Action<int>? _permissionGrantedCallback;
+        public NativeInterfaceManager? listener;
+        public EngineHost? alertHost;
+    }
+
+    private static readonly RunScoped<AndroidExtRun> runAndroidExt = new(static () => new AndroidExtRun());
+
+    private static Action<bool>? _alertCallback
+    {
+        get => runAndroidExt.Value._alertCallback;
+        set => runAndroidExt.Value._alertCallback = value;
+    }
+
+    private static string? _positiveButton
+    {
+        get => runAndroidExt.Value._positiveButton;
+        set => runAndroidExt.Value._positiveButton = value;
+    }
+
+    private static Action<bool>? _showShareCallback
+    {
+        get => runAndroidExt.Value._showShareCallback;
+        set => runAndroidExt.Value._showShareCallback = value;
+    }
+
+    private static Action<string>? _takePhotoCallback
+    {
+        get => runAndroidExt.Value._takePhotoCallback;
+        set => runAndroidExt.Value._takePhotoCallback = value;
+    }
+
+    private static Action<string>? _selectAlbumCallback
+    {
+        get => runAndroidExt.Value._selectAlbumCallback;
+        set => runAndroidExt.Value._selectAlbumCallback = value;
+    }
+
+    private static Action<int>? _permissionGrantedCallback
+    {
+        get => runAndroidExt.Value._permissionGrantedCallback;
+        set => runAndroidExt.Value._permissionGrantedCallback = value;
+    }
+
+    private static NativeInterfaceManager? listener
+    {
+        get => runAndroidExt.Value.listener;
+        set => runAndroidExt.Value.listener = value;
+    }
+
+    private static EngineHost? alertHost
+    {
+        get => runAndroidExt.Value.alertHost;
+        set => runAndroidExt.Value.alertHost = value;
+    }
 
     private static IPlatform? Device => EngineHost.CurrentOrNull?.Platform;
 
@@ -106,14 +159,14 @@ public static class AndroidExt
         if (host == null) return;
         // An alert of a host that was thrown away is never answered; it must not block this one.
         if (!ReferenceEquals(alertHost, host)) ResetPending();
-        if (Volatile.Read(ref _alertCallback) != null)
+        if (Volatile.Read(ref runAndroidExt.Value._alertCallback) != null)
         {
             PlatformLog.Log("alertCallBack is not null!! 2nd call is ignored..");
             return;
         }
         alertHost = host;
         _positiveButton = positiveButton;
-        Volatile.Write(ref _alertCallback, callback ?? (_ => { }));
+        Volatile.Write(ref runAndroidExt.Value._alertCallback, callback ?? (_ => { }));
         NativeAlertPanel.Show(title ?? string.Empty, message ?? string.Empty, positiveButton ?? string.Empty, negativeButton, Listener);
     }
 
@@ -147,26 +200,26 @@ public static class AndroidExt
     {
         PlatformLog.Log("alertButtonClickedEvent: " + label);
         var positive = _positiveButton;
-        var cb = Interlocked.Exchange(ref _alertCallback, null);
+        var cb = Interlocked.Exchange(ref runAndroidExt.Value._alertCallback, null);
         cb?.Invoke(string.Equals(label, positive, StringComparison.Ordinal));
     }
 
     public static void alertButtonCanceledEvent()
     {
         PlatformLog.Log("alertCanceledEvent");
-        Interlocked.Exchange(ref _alertCallback, null)?.Invoke(false);
+        Interlocked.Exchange(ref runAndroidExt.Value._alertCallback, null)?.Invoke(false);
     }
 
     public static void shareClosedEvent(bool canceled)
     {
         PlatformLog.Log("shareClosedEvent");
-        Interlocked.Exchange(ref _showShareCallback, null)?.Invoke(canceled);
+        Interlocked.Exchange(ref runAndroidExt.Value._showShareCallback, null)?.Invoke(canceled);
     }
 
     public static void takePhotoSucceededEvent(string path)
     {
         PlatformLog.Log("takePhotoSucceededEvent: " + path);
-        Interlocked.Exchange(ref _takePhotoCallback, null)?.Invoke(path);
+        Interlocked.Exchange(ref runAndroidExt.Value._takePhotoCallback, null)?.Invoke(path);
     }
 
     public static void takePhotoCanceledEvent() => PlatformLog.Log("takePhotoCanceledEvent: ");
@@ -174,7 +227,7 @@ public static class AndroidExt
     public static void selectAlbumSucceededEvent(string path)
     {
         PlatformLog.Log("selectAlbumSucceededEvent: " + path);
-        Interlocked.Exchange(ref _selectAlbumCallback, null)?.Invoke(path);
+        Interlocked.Exchange(ref runAndroidExt.Value._selectAlbumCallback, null)?.Invoke(path);
     }
 
     public static void selectAlbumCanceledEvent() => PlatformLog.Log("selectAlbumCanceledEvent: ");
@@ -182,16 +235,16 @@ public static class AndroidExt
     public static void OnPermissionGranted(int granted)
     {
         Debugger.Log("AndroidExt.PermissionRequestCallback : permissionGranted - " + granted.ToString(CultureInfo.InvariantCulture));
-        Interlocked.Exchange(ref _permissionGrantedCallback, null)?.Invoke(granted);
+        Interlocked.Exchange(ref runAndroidExt.Value._permissionGrantedCallback, null)?.Invoke(granted);
     }
 
     /// <summary>Whether an alert waits for its answer.</summary>
-    internal static bool IsAlertPending => Volatile.Read(ref _alertCallback) != null;
+    internal static bool IsAlertPending => Volatile.Read(ref runAndroidExt.Value._alertCallback) != null;
 
     /// <summary>Forgets a pending alert (a host that was thrown away never answers it).</summary>
     internal static void ResetPending()
     {
-        Volatile.Write(ref _alertCallback, null);
+        Volatile.Write(ref runAndroidExt.Value._alertCallback, null);
         _positiveButton = null;
         _showShareCallback = null;
         _takePhotoCallback = null;

@@ -10,7 +10,18 @@ public sealed class MemoryReporter
 {
     public const string JavaInterface = "com.fenwarth.fenwarthext.MemoryListener";
 
-    private static MemoryReporter? mr;
+    private sealed class MemoryReporterRun
+    {
+        public MemoryReporter? mr;
+    }
+
+    private static readonly RunScoped<MemoryReporterRun> runMemoryReporter = new(static () => new MemoryReporterRun());
+
+    private static MemoryReporter? mr
+    {
+        get => runMemoryReporter.Value.mr;
+        set => runMemoryReporter.Value.mr = value;
+    }
 
     public static void StartReporting()
     {

@@ -14,7 +14,18 @@ public enum NetworkReachability
 /// </summary>
 public static class Reachability
 {
-    private static Func<NetworkReachability>? provider;
+    private sealed class ReachabilityRun
+    {
+        public Func<NetworkReachability>? provider;
+    }
+
+    private static readonly RunScoped<ReachabilityRun> runReachability = new(static () => new ReachabilityRun());
+
+    private static Func<NetworkReachability>? provider
+    {
+        get => runReachability.Value.provider;
+        set => runReachability.Value.provider = value;
+    }
 
     /// <summary>Replaces the answer; null restores the desktop's.</summary>
     public static Func<NetworkReachability>? Provider

@@ -13,7 +13,18 @@ public sealed class SdkEventSystem : Component
 {
     public const string TemplateName = "EventSystem";
 
-    private static SdkEventSystem? current;
+    private sealed class SdkEventSystemRun
+    {
+        public SdkEventSystem? current;
+    }
+
+    private static readonly RunScoped<SdkEventSystemRun> runSdkEventSystem = new(static () => new SdkEventSystemRun());
+
+    private static SdkEventSystem? current
+    {
+        get => runSdkEventSystem.Value.current;
+        set => runSdkEventSystem.Value.current = value;
+    }
 
     /// <summary>The live dispatcher of the current host, or null.</summary>
     public static SdkEventSystem? Current

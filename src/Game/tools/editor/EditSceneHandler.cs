@@ -69,7 +69,18 @@ public sealed partial class EditSceneHandler : Component, IGameScene
     private (bool, int, int, string?, int, int) statusKey = (false, -1, -1, null, -1, -1);
 
     /// <summary>Ordinary lines of the level tools (warnings and errors reach the engine log's own event).</summary>
-    private static event Action<string>? ToolLine;
+    private sealed class EditSceneHandlerRun
+    {
+        public Action<string>? ToolLine;
+    }
+
+    private static readonly RunScoped<EditSceneHandlerRun> runEditSceneHandler = new(static () => new EditSceneHandlerRun());
+
+    private static event Action<string>? ToolLine
+    {
+        add => runEditSceneHandler.Value.ToolLine += value;
+        remove => runEditSceneHandler.Value.ToolLine -= value;
+    }
 
     public EditSceneHandler()
     {
@@ -281,7 +292,7 @@ public sealed partial class EditSceneHandler : Component, IGameScene
             case ToolLogLevel.Warning: engineLog.Warning(text); break;
             default:
                 engineLog.Log(text);
-                ToolLine?.Invoke(text);
+                runEditSceneHandler.Value.ToolLine?.Invoke(text);
                 break;
         }
     }

@@ -95,7 +95,7 @@ public static class PackList
         List<Data.Level> levels = [];
         if (files.Exists(name + EditGenerator.PackFileSuffix))
         {
-            if (!new EditGenerator(files, log: log).ReadPack(name + EditGenerator.PackFileSuffix, EditGenerator.MissingFile.Log, out var read)) return false;
+            if (!new PackFile(files, log).ReadPack(name + EditGenerator.PackFileSuffix, PackFile.MissingFile.Log, out var read)) return false;
             levels = read;
         }
         packs.Add(new Data.Package { key = name, name = name, display = display ?? name, num = packs.Count, group = group, isLive = true, levels = levels });

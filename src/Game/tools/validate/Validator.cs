@@ -18,9 +18,25 @@ public partial class Validator
     public const string FileLabel = "텍스트 파일 : ";
 
     /// <summary>The data set whose text files are checked.</summary>
-    public static ToolFileSystem? Files { get; set; }
+    private sealed class ValidatorRun
+    {
+        public ToolFileSystem? Files;
+        public ToolLog Log = ToolLog.Standard;
+    }
 
-    public static ToolLog Log { get; set; } = ToolLog.Standard;
+    private static readonly RunScoped<ValidatorRun> runValidator = new(static () => new ValidatorRun());
+
+    public static ToolFileSystem? Files
+    {
+        get => runValidator.Value.Files;
+        set => runValidator.Value.Files = value;
+    }
+
+    public static ToolLog Log
+    {
+        get => runValidator.Value.Log;
+        set => runValidator.Value.Log = value;
+    }
 
     /// <summary>Runs every marked check that returns bool, each also after another failed; true when all passed (or there is none).</summary>
     public static bool Validate()

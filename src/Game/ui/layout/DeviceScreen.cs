@@ -7,13 +7,47 @@ using Cinder.Engine;
 /// </summary>
 public static class DeviceScreen
 {
-    public static bool autorotateToPortrait = true;
-    public static bool autorotateToPortraitUpsideDown = true;
-    public static bool autorotateToLandscapeLeft = true;
-    public static bool autorotateToLandscapeRight = true;
+    private sealed class DeviceScreenRun
+    {
+        public bool autorotateToPortrait = true;
+        public bool autorotateToPortraitUpsideDown = true;
+        public bool autorotateToLandscapeLeft = true;
+        public bool autorotateToLandscapeRight = true;
+        public ScreenOrientation RequestedOrientation = ScreenOrientation.AutoRotation;
+    }
+
+    private static readonly RunScoped<DeviceScreenRun> runDeviceScreen = new(static () => new DeviceScreenRun());
+
+    public static bool autorotateToPortrait
+    {
+        get => runDeviceScreen.Value.autorotateToPortrait;
+        set => runDeviceScreen.Value.autorotateToPortrait = value;
+    }
+
+    public static bool autorotateToPortraitUpsideDown
+    {
+        get => runDeviceScreen.Value.autorotateToPortraitUpsideDown;
+        set => runDeviceScreen.Value.autorotateToPortraitUpsideDown = value;
+    }
+
+    public static bool autorotateToLandscapeLeft
+    {
+        get => runDeviceScreen.Value.autorotateToLandscapeLeft;
+        set => runDeviceScreen.Value.autorotateToLandscapeLeft = value;
+    }
+
+    public static bool autorotateToLandscapeRight
+    {
+        get => runDeviceScreen.Value.autorotateToLandscapeRight;
+        set => runDeviceScreen.Value.autorotateToLandscapeRight = value;
+    }
 
     /// <summary>The orientation last asked for.</summary>
-    public static ScreenOrientation RequestedOrientation { get; private set; } = ScreenOrientation.AutoRotation;
+    public static ScreenOrientation RequestedOrientation
+    {
+        get => runDeviceScreen.Value.RequestedOrientation;
+        private set => runDeviceScreen.Value.RequestedOrientation = value;
+    }
 
     public static ScreenOrientation orientation
     {

@@ -7,16 +7,37 @@ using Fenwarth.Diagnostics;
 /// Keeps a static record of the screen orientation (portrait or landscape-left after the first
 /// frame), switches the main kit camera between the native resolutions 640 × 960 and 960 × 640,
 /// waits until the screen has really turned, and then tells its listeners and every screen handler
-/// ("OnOrientationChanged"). Its state is static and outlives the component.
+/// ("OnOrientationChanged"). Its state belongs to the run and outlives the component.
 /// </summary>
 public sealed class OrientationObserver : Component
 {
-    public static ScreenOrientation orientation = ScreenOrientation.Portrait;
+    private sealed class OrientationObserverRun
+    {
+        public ScreenOrientation orientation = ScreenOrientation.Portrait;
+        public bool androidLock;
+        public Action<ScreenOrientation>? onChange;
+    }
+
+    private static readonly RunScoped<OrientationObserverRun> runOrientationObserver = new(static () => new OrientationObserverRun());
+
+    public static ScreenOrientation orientation
+    {
+        get => runOrientationObserver.Value.orientation;
+        set => runOrientationObserver.Value.orientation = value;
+    }
 
     /// <summary>Holds the app in portrait when on; nothing sets it in this build.</summary>
-    public static bool androidLock;
+    public static bool androidLock
+    {
+        get => runOrientationObserver.Value.androidLock;
+        set => runOrientationObserver.Value.androidLock = value;
+    }
 
-    public static event Action<ScreenOrientation>? onChange;
+    public static event Action<ScreenOrientation>? onChange
+    {
+        add => runOrientationObserver.Value.onChange += value;
+        remove => runOrientationObserver.Value.onChange -= value;
+    }
 
     public static ScreenOrientation Orientation => orientation;
 
@@ -101,7 +122,7 @@ public sealed class OrientationObserver : Component
             if (turned) break;
             turned = Turned(o);
         }
-        onChange?.Invoke(o);
+        runOrientationObserver.Value.onChange?.Invoke(o);
         Scene.SendMessage<IHandlerBase>("OnOrientationChanged", o, SendMessageOptions.DontRequireReceiver);
     }
 

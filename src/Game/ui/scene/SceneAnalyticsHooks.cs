@@ -5,8 +5,24 @@
 public static class SceneAnalyticsHooks
 {
     /// <summary>One analytics event with its values; the manager sends "BootTime" once per run.</summary>
-    public static Action<string, object[]>? LogEvent { get; set; }
+    private sealed class SceneAnalyticsHooksRun
+    {
+        public Action<string, object[]>? LogEvent;
+        public Action<string>? ScreenView;
+    }
+
+    private static readonly RunScoped<SceneAnalyticsHooksRun> runSceneAnalyticsHooks = new(static () => new SceneAnalyticsHooksRun());
+
+    public static Action<string, object[]>? LogEvent
+    {
+        get => runSceneAnalyticsHooks.Value.LogEvent;
+        set => runSceneAnalyticsHooks.Value.LogEvent = value;
+    }
 
     /// <summary>The screen-view report: every scene changed to and every popup whose show has ended.</summary>
-    public static Action<string>? ScreenView { get; set; }
+    public static Action<string>? ScreenView
+    {
+        get => runSceneAnalyticsHooks.Value.ScreenView;
+        set => runSceneAnalyticsHooks.Value.ScreenView = value;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Cinder.Engine;
 
 /// <summary>
@@ -11,13 +10,13 @@ public static class Widget
 {
     private const string PathPrefix = "widgets/";
 
-    private static readonly ConditionalWeakTable<EngineHost, Dictionary<string, string>> Caches = new();
+    private static readonly HostScoped<Dictionary<string, string>> Caches = new(static _ => new Dictionary<string, string>());
 
     /// <summary>A new widget at the origin without rotation and its T; null when the template is missing, fails, or carries no T.</summary>
     public static T? Create<T>() where T : class
     {
         var host = EngineHost.Current;
-        var resourceCache = Caches.GetOrCreateValue(host);
+        var resourceCache = Caches.Value;
         var key = KeyOf(typeof(T));
         if (!resourceCache.TryGetValue(key, out var path))
         {

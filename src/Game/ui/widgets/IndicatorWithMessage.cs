@@ -13,7 +13,18 @@ public sealed class IndicatorWithMessage : Component
     /// <summary>Above every screen's tints, below the fade cover.</summary>
     public const int PanelOrder = 900;
 
-    private static IndicatorWithMessage? instance;
+    private sealed class IndicatorWithMessageRun
+    {
+        public IndicatorWithMessage? instance;
+    }
+
+    private static readonly RunScoped<IndicatorWithMessageRun> runIndicatorWithMessage = new(static () => new IndicatorWithMessageRun());
+
+    private static IndicatorWithMessage? instance
+    {
+        get => runIndicatorWithMessage.Value.instance;
+        set => runIndicatorWithMessage.Value.instance = value;
+    }
 
     /// <summary>The line of text; built when the component wakes unless set before.</summary>
     public ScreenTint? message;

@@ -13,11 +13,7 @@ public sealed class SoundManagerTests : IDisposable
             host.Engine.Audio.Clips.Add(new AudioClip(name, new float[(int)(seconds * 22050)], 22050));
     }
 
-    public void Dispose()
-    {
-        SoundHooks.Reset();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private SoundManager Manager()
     {

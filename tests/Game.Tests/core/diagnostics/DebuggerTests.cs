@@ -8,19 +8,9 @@ public sealed class DebuggerTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public DebuggerTests()
-    {
-        DiagnosticsHooks.Reset();
-        Debugger.EnableLocalLog = false;
-        host.Log.ClearCapture();
-    }
+    public DebuggerTests() => host.Log.ClearCapture();
 
-    public void Dispose()
-    {
-        DiagnosticsHooks.Reset();
-        Debugger.EnableLocalLog = false;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private LogEntry[] Entries(LogType type) => host.Log.Entries.Where(e => e.Type == type).ToArray();
 

@@ -8,14 +8,7 @@ public sealed class TraceListenerTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public TraceListenerTests() => TraceListener.Reset();
-
-    public void Dispose()
-    {
-        TraceListener.Reset();
-        TraceListener.Init(null);
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private void Wait(float seconds) => host.Engine.Step(seconds);
 
@@ -37,14 +30,7 @@ public sealed class TraceListenerTests : IDisposable
     public void The_facade_context_holds_the_app_fields_from_the_hooks()
     {
         DiagnosticsHooks.BundleId = () => "com.example.game";
-        try
-        {
-            Debugger.InitContext();
-        }
-        finally
-        {
-            DiagnosticsHooks.Reset();
-        }
+        Debugger.InitContext();
         var table = TraceListener.DefaultTable!;
         Assert.Equal(new[] { "app_id", "app_ver", "device_model", "session", "startup", "store_type" }, table.Keys.OrderBy(k => k, StringComparer.Ordinal));
         Assert.Equal("com.example.game", table["app_id"]);

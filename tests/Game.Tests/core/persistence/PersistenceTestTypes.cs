@@ -96,15 +96,14 @@ public sealed class FakeCodec : IContentCodec<FakeRoot>, IContentCodec<LazyRoot>
 }
 
 /// <summary>
-/// A fresh headless host per test and the process-wide persistence state put back: no JSON backend, an empty
-/// holder pool, no data set, the content folder inside the host's data folder.
+/// A fresh headless host per test, whose run starts with no JSON backend, an empty holder pool and no data
+/// set; the content folder lies inside the host's data folder.
 /// </summary>
 public abstract class PersistenceTestBase : IDisposable
 {
     protected PersistenceTestBase()
     {
         Host = new HeadlessHost();
-        ResetStatics();
         ResourceFileSystem.AppDataPath = Path.Combine(Host.DataDir, "app");
     }
 
@@ -126,19 +125,7 @@ public abstract class PersistenceTestBase : IDisposable
 
     public void Dispose()
     {
-        ResetStatics();
-        ResourceFileSystem.AppDataPath = null;
         Host.Dispose();
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetStatics()
-    {
-        JsonFileSystem.SetFileSystem(null);
-        ContextPool.Reset();
-        ResourceFileSystem.subPath = null;
-        DataContainerHooks.PrefixChanged = null;
-        DataContainer<FakeRoot>.SetPostfix(null);
-        DataContainer<FakeRoot>.Codec = null;
     }
 }

@@ -126,7 +126,7 @@ internal sealed class ScreenSoak
         }
 
         var moving = Scene.IsPopupShowing || Scene.IsPopupClosing;
-        var stack = Scene.S.popupStack.Select(e => e.popup!).Reverse().ToList();
+        var stack = Scene.S.Popups.popupStack.Select(e => e.popup!).Reverse().ToList();
         if (!moving && stack.FirstOrDefault(p => !p.ActiveSelf) is { } hidden) Fail(hidden.Name + " is on the stack but hidden");
         var settled = FlowBoot.Idle;
         if (PopupPairs.Fault(Scene.CurrentScene()?.Name, stack.Select(p => p.Name).ToList(), settled) is { } fault) Fail(fault);

@@ -15,17 +15,12 @@ internal sealed class BoardRig : IDisposable
 
     public BoardRig(int boardWidth = 6, int boardHeight = 8, float trayCell = 1.6f, int trayWidth = 8, int trayHeight = 5)
     {
-        Coordinate.Reset();
-        HintCoordinate.Reset();
-        BlockCoordinate.Reset();
-        SoundHooks.Reset();
+        Host = new HeadlessHost();
         Coordinate.width = boardWidth;
         Coordinate.height = boardHeight;
         BlockCoordinate.sizeX = BlockCoordinate.sizeY = trayCell;
         BlockCoordinate.width = trayWidth;
         BlockCoordinate.height = trayHeight;
-
-        Host = new HeadlessHost();
         BoardTemplates.Register(Host.Engine);
         PuzzleAnalytics.Sink = (name, values) => Events.Add((name, values));
 
@@ -111,13 +106,7 @@ internal sealed class BoardRig : IDisposable
 
     public void Dispose()
     {
-        PuzzleAnalytics.Reset();
-        SceneObject.DestroyImmediate(Ctrl.SceneObject);
         Host.Dispose();
-        Coordinate.Reset();
-        HintCoordinate.Reset();
-        BlockCoordinate.Reset();
-        SoundHooks.Reset();
     }
 
     private static SceneObject At(string name, Vector3 place)

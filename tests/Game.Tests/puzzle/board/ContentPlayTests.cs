@@ -2,18 +2,12 @@ using Cinder.Engine;
 
 namespace Cinder.Game.Tests.puzzle.board;
 
-/// <summary>A level played from a content file to the solved board. The content container is process-wide: the test puts it back.</summary>
+/// <summary>A level played from a content file to the solved board.</summary>
 public sealed class ContentPlayTests : IDisposable
 {
     private readonly BoardRig rig = new();
-    private readonly string? postfix = DataContainer<Data.Root>.GetPostfix();
 
-    public void Dispose()
-    {
-        DataContainer<Data.Root>.SetPostfix(postfix);
-        DataContainer<Data.Root>.Reload();
-        rig.Dispose();
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void A_level_from_the_content_file_is_dragged_to_the_solved_board_and_reported_0_2_s_later()

@@ -2,15 +2,8 @@ using Quillon.Json;
 
 namespace Cinder.Game.Tests.puzzle.content;
 
-[Collection(ContentHolderCollection.Name)]
-public sealed class ContentRecordsTests : IDisposable
+public sealed class ContentRecordsTests
 {
-    public void Dispose()
-    {
-        JsonFileSystem.SetFileSystem(null);
-        ContextPool.Reset();
-    }
-
     [Fact]
     public void New_objects_and_records_carry_their_defaults()
     {

@@ -2,20 +2,9 @@ using System.Numerics;
 
 namespace Cinder.Game.Tests.puzzle.grid;
 
-// The grids are process-wide: every test that sizes one runs in this collection and puts it back.
-[Collection(GridCollection.Name)]
-public sealed class CoordinateTests : IDisposable
+// The grids belong to the run: each test, without a host, sizes its own from the start-up values.
+public sealed class CoordinateTests
 {
-    // Tests elsewhere size the grids too; each test here starts from the start-up values.
-    public CoordinateTests() => Dispose();
-
-    public void Dispose()
-    {
-        Coordinate.Reset();
-        HintCoordinate.Reset();
-        BlockCoordinate.Reset();
-    }
-
     [Theory]
     [InlineData(0, -2.2f)]
     [InlineData(2, 0f)]
@@ -88,10 +77,4 @@ public sealed class CoordinateTests : IDisposable
         Coordinate.Reset();
         Assert.Equal((5, 5, 1.1f, 1.1f), (Coordinate.width, Coordinate.height, Coordinate.sizeX, Coordinate.sizeY));
     }
-}
-
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GridCollection
-{
-    public const string Name = "static grids";
 }

@@ -15,12 +15,7 @@ public sealed class DirectionTests : IDisposable
         Direction.intervalLenght = Direction.SwipeMillimetres * mm;
     }
 
-    public void Dispose()
-    {
-        Direction.intervalLenght = 0f;
-        Direction.direction = Direction.EDirection.N;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(3f, 0f, 0.5f, Direction.EDirection.R)]

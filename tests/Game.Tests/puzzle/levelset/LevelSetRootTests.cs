@@ -2,21 +2,13 @@ using Cinder.Engine;
 
 namespace Cinder.Game.Tests.puzzle.levelset;
 
-/// <summary>The content container is process-wide: each test puts its data-set name back and drops the tree it loaded.</summary>
 public sealed class LevelSetRootTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly string? postfix = DataContainer<Data.Root>.GetPostfix();
 
     public LevelSetRootTests() => DataRootCodec.Register();
 
-    public void Dispose()
-    {
-        FWCommon.FWToolHooks.AdvertisingId = null!;
-        DataContainer<Data.Root>.SetPostfix(postfix);
-        DataContainer<Data.Root>.Reload();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private LevelSetRoot Configured(bool ab, params (string Name, int Portion)[] sets)
     {

@@ -9,15 +9,10 @@ public sealed class SoundGainsTests : IDisposable
 
     public SoundGainsTests()
     {
-        SoundHooks.Reset();
         manager = new SceneObject("sound").AddComponent<SoundManager>();
     }
 
-    public void Dispose()
-    {
-        host.Dispose();
-        SoundHooks.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
     private AudioPlayer Music => manager.Players[manager.BGMChannels[0]];
 

@@ -8,21 +8,9 @@ public sealed class BlockRootHandlerTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly SceneObject owner = new("owner");
 
-    public BlockRootHandlerTests()
-    {
-        Coordinate.Reset();
-        HintCoordinate.Reset();
-        BlockCoordinate.Reset();
-        BoardTemplates.Register(host.Engine);
-    }
+    public BlockRootHandlerTests() => BoardTemplates.Register(host.Engine);
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Coordinate.Reset();
-        HintCoordinate.Reset();
-        BlockCoordinate.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
     private BlockRootHandler Piece(byte[] cells, int width, bool hint = false)
     {

@@ -7,17 +7,9 @@ public sealed class BoardWidgetTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
-    public BoardWidgetTests()
-    {
-        Coordinate.Reset();
-        BoardTemplates.Register(host.Engine);
-    }
+    public BoardWidgetTests() => BoardTemplates.Register(host.Engine);
 
-    public void Dispose()
-    {
-        host.Dispose();
-        Coordinate.Reset();
-    }
+    public void Dispose() => host.Dispose();
 
     public static TheoryData<string, (int X, int Y)[], (int X, int Y), int[]> Outlines => new()
     {

@@ -5,14 +5,12 @@ using Fenwarth.Diagnostics;
 namespace Cinder.Game.Tests.Sdk.Analytics;
 
 /// <summary>
-/// An SDK test host (US device unless told) that puts the analytics and ad settings and the hooks they
-/// fill back to their defaults on both ends.
+/// An SDK test host (US device unless told) with the means to watch the analytics clients.
 /// </summary>
 internal sealed class AnalyticsTestHost : IDisposable
 {
     public AnalyticsTestHost(string country = "US", string? dataDir = null)
     {
-        ResetStatics();
         Sdk = new SdkTestHost(country, dataDir: dataDir);
     }
 
@@ -46,19 +44,5 @@ internal sealed class AnalyticsTestHost : IDisposable
     public void Dispose()
     {
         Sdk.Dispose();
-        ResetStatics();
-    }
-
-    private static void ResetStatics()
-    {
-        AnalyticsSettings.Reset();
-        AdSettings.Reset();
-        ZEMLOLight.Prefix = string.Empty;
-        ZEMLOHelper.Prefix = string.Empty;
-        FirebaseAnalyticsHelper.Prefix = string.Empty;
-        SceneAnalyticsHooks.LogEvent = null;
-        SceneAnalyticsHooks.ScreenView = null;
-        DataContainerHooks.PrefixChanged = null;
-        Debugger.EnableLocalLog = false;
     }
 }

@@ -7,24 +7,15 @@ namespace Cinder.Game.Tests.Tools.Editor;
 /// <summary>
 /// A headless editor: a fresh content root in the temporary folder (the assets folder the host reads), the
 /// screen hierarchy with "EditScene" and a stand-in "IntroScene", a sound player, and the editor entered.
-/// Puts back the process-wide grids, data set and JSON backend on dispose.
 /// </summary>
 internal sealed class EditorRig : IDisposable
 {
-    private readonly string? oldPostfix;
-
     public EditorRig()
     {
-        Coordinate.Reset();
-        HintCoordinate.Reset();
-        BlockCoordinate.Reset();
-        SoundHooks.Reset();
-        oldPostfix = DataContainer<Data.Root>.GetPostfix();
-        DataContainer<Data.Root>.SetPostfix(ToolFileSystem.MasterSet);
-
         Root = Path.Combine(Path.GetTempPath(), "ctq-editor-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
         Host = new HeadlessHost(new HeadlessOptions { AssetsRoot = Root });
+        DataContainer<Data.Root>.SetPostfix(ToolFileSystem.MasterSet);
         new SceneObject("SoundManager").AddComponent<SoundManager>();
         var roots = ScreenRoots.Create();
         roots.AddScene<StandInTitle>(EditSceneHandler.LeaveScene);
@@ -109,12 +100,6 @@ internal sealed class EditorRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        JsonFileSystem.SetFileSystem(null);
-        DataContainer<Data.Root>.SetPostfix(oldPostfix);
-        Coordinate.Reset();
-        HintCoordinate.Reset();
-        BlockCoordinate.Reset();
-        SoundHooks.Reset();
         try { Directory.Delete(Root, true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }

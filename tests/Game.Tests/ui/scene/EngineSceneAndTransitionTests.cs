@@ -34,7 +34,7 @@ public class EngineSceneAndTransitionTests
         Assert.Same(newScene, Scene.CurrentScene());
         Assert.True(newScene.ActiveSelf);
         Assert.Contains("BScene:OnEnterScene(p)", f.Calls);
-        Assert.Equal(4f, Scene.S.popupBaseDepth);
+        Assert.Equal(4f, Scene.S.Popups.popupBaseDepth);
         Assert.Equal(new[] { "AScene" }, Scene.History);
     }
 
@@ -77,7 +77,7 @@ public class EngineSceneAndTransitionTests
     {
         using var f = new SceneFixture();
         var t = new CountingTransition(needLock);
-        Scene.S.transitionDic[t.Name] = t;
+        Scene.S.Changes.transitionDic[t.Name] = t;
         Scene.TransitionName = t.Name;
         f.Enter("AScene");
         f.Take();

@@ -310,8 +310,8 @@ public class PopupTests
         Scene.QueuePopup(name);
         Assert.Equal(2, f.Count(assertion, LogType.Exception));
         Assert.Empty(f.Take());
-        Assert.Single(Scene.S.popupStack);
-        Assert.False(Scene.S.popupStack.Peek().HasNext);
+        Assert.Single(Scene.S.Popups.popupStack);
+        Assert.False(Scene.S.Popups.popupStack.Peek().HasNext);
     }
 
     [Fact]

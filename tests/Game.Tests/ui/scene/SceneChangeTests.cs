@@ -21,7 +21,7 @@ public class SceneChangeTests
         Assert.Equal(saves + 1, f.Host.Settings.SaveCount);
         Assert.Equal(new[] { "AScene" }, views);
         Assert.Equal(1, f.Count("=============== [ AScene ] ==============="));
-        Assert.Equal(3f, Scene.S.popupBaseDepth);
+        Assert.Equal(3f, Scene.S.Popups.popupBaseDepth);
 
         f.Host.Frame(29);
         Assert.Empty(f.Take());

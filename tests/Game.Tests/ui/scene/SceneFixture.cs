@@ -103,8 +103,6 @@ internal sealed class SceneFixture : IDisposable
 
     public void Dispose()
     {
-        SceneAnalyticsHooks.LogEvent = null;
-        SceneAnalyticsHooks.ScreenView = null;
         Host.Dispose();
     }
 

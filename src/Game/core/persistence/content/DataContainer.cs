@@ -5,7 +5,8 @@ using Fenwarth.Diagnostics;
 using Quillon.Json;
 
 /// <summary>
-/// Holds the one content tree of type <typeparamref name="T"/> for the run (all state is static per T). The
+/// Holds the one content tree of type <typeparamref name="T"/> for the run (the current engine host's, or the
+/// tools' when no host runs; see <see cref="RunScoped{T}"/>). The
 /// game reads it from the binary resource of the current data set, decoded by the registered
 /// <see cref="Codec"/>; the level tools also load and save it as JSON texts and write the binary file.
 /// Loading a tree first empties the record-holder pool, so the pool holds the holders of the new tree only.
@@ -13,15 +14,37 @@ using Quillon.Json;
 /// </summary>
 public class DataContainer<T> where T : class, new()
 {
-    private static T? instance;
-    private static string? postfix;
+    private sealed class State
+    {
+        public T? instance;
+        public string? postfix;
+        public IContentCodec<T>? codec;
+    }
+
+    private static readonly RunScoped<State> state = new(static () => new State());
+
+    private static T? instance
+    {
+        get => state.Value.instance;
+        set => state.Value.instance = value;
+    }
+
+    private static string? postfix
+    {
+        get => state.Value.postfix;
+        set => state.Value.postfix = value;
+    }
 
     protected DataContainer()
     {
     }
 
     /// <summary>The binary form of the content; without one, binary loads and saves log an error and do nothing.</summary>
-    public static IContentCodec<T>? Codec { get; set; }
+    public static IContentCodec<T>? Codec
+    {
+        get => state.Value.codec;
+        set => state.Value.codec = value;
+    }
 
     /// <summary>The tree, loaded on first use and kept; when a load gives nothing the next use tries again.</summary>
     public static T? Data => instance ??= LoadBinary();
@@ -44,7 +67,7 @@ public class DataContainer<T> where T : class, new()
                 + "': only letters, digits, '_' and '-' are allowed; the data set stays '" + DataContainer<T>.postfix + "'");
             return;
         }
-        DataContainer<T>.postfix = postfix;
+        state.Value.postfix = postfix;
         ResourceFileSystem.subPath = postfix;
         DataContainerHooks.PrefixChanged?.Invoke("." + postfix);
     }

@@ -15,10 +15,26 @@ using Quillon.Json;
 public sealed class ResourceFileSystem : IJsonFileSystem
 {
     /// <summary>The content data set's name: the sub-folder of the text folder. Set through <see cref="DataContainer{T}.SetPostfix"/>.</summary>
-    public static string? subPath { get; internal set; }
+    public static string? subPath
+    {
+        get => paths.Value.subPath;
+        internal set => paths.Value.subPath = value;
+    }
 
     /// <summary>The folder that holds "Data/text" and the binary content file; null means the engine's assets folder.</summary>
-    public static string? AppDataPath { get; set; }
+    public static string? AppDataPath
+    {
+        get => paths.Value.appDataPath;
+        set => paths.Value.appDataPath = value;
+    }
+
+    private static readonly RunScoped<Paths> paths = new(static () => new Paths());
+
+    private sealed class Paths
+    {
+        public string? subPath;
+        public string? appDataPath;
+    }
 
     /// <summary>The whole text of the named content file. A missing file or folder fails with the platform's not-found error.</summary>
     public string Read(string path) => File.ReadAllText(TextFilePath(path));

@@ -1,10 +1,12 @@
 /// <summary>
 /// Every record holder made since the last content load, in the order made. The content container empties
-/// it before each load, so it holds the holders of the current tree only. Main thread only.
+/// it before each load, so it holds the holders of the current tree only. One pool per run. Main thread only.
 /// </summary>
 public static class ContextPool
 {
-    private static readonly List<IContextHolder> _instances = new();
+    private static readonly RunScoped<List<IContextHolder>> pool = new(static () => new List<IContextHolder>());
+
+    private static List<IContextHolder> _instances => pool.Value;
 
     public static IReadOnlyList<IContextHolder> list => _instances;
 

@@ -5,7 +5,14 @@
 /// </summary>
 public sealed class MainThreadKeeper : SingletonComponent<MainThreadKeeper>
 {
-    private static readonly Queue<Action?> __actionQueue = new();
+    private sealed class MainThreadKeeperRun
+    {
+        public readonly Queue<Action?> __actionQueue = new();
+    }
+
+    private static readonly RunScoped<MainThreadKeeperRun> runMainThreadKeeper = new(static () => new MainThreadKeeperRun());
+
+    private static Queue<Action?> __actionQueue => runMainThreadKeeper.Value.__actionQueue;
     private static readonly object queueGate = new();
 
     /// <summary>Appends an action (a missing one is skipped when its turn comes). Any thread.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Cinder.Engine;
 using Fenwarth.Diagnostics;
 
@@ -11,7 +10,12 @@ using Fenwarth.Diagnostics;
 /// </summary>
 public sealed class TaskRunner
 {
-    private static readonly ConditionalWeakTable<EngineHost, TaskRunner> Runners = new();
+    private static readonly HostScoped<RunnerSlot> Runners = new(static _ => new RunnerSlot());
+
+    private sealed class RunnerSlot
+    {
+        public TaskRunner? runner;
+    }
 
     private readonly EngineHost host;
     private readonly TaskHost _runner;
@@ -28,7 +32,7 @@ public sealed class TaskRunner
         get
         {
             var h = EngineHost.Current;
-            return Runners.TryGetValue(h, out var r) ? r : InitInstance(h);
+            return Runners.Value.runner ?? InitInstance(h);
         }
     }
 
@@ -82,7 +86,7 @@ public sealed class TaskRunner
             _runner.MarkGone();
             SceneObject.Destroy(_runner.SceneObject);
         }
-        Runners.Remove(host);
+        if (host.Services.Peek<RunnerSlot>(Runners.Slot) is { } slot && ReferenceEquals(slot.runner, this)) slot.runner = null;
     }
 
     /// <summary>
@@ -106,7 +110,7 @@ public sealed class TaskRunner
             so.KeepAcrossLoads();
         }
         var runner = new TaskRunner(h, so.AddComponent<TaskHost>());
-        Runners.AddOrUpdate(h, runner);
+        Runners.Value.runner = runner;
         return runner;
     }
 }

@@ -13,7 +13,18 @@ using Cinder.Engine;
 /// </remarks>
 public abstract class SingletonComponent<T> : Component where T : SingletonComponent<T>
 {
-    private static T? instance;
+    private sealed class SingletonComponentRun
+    {
+        public T? instance;
+    }
+
+    private static readonly RunScoped<SingletonComponentRun> runSingletonComponent = new(static () => new SingletonComponentRun());
+
+    private static T? instance
+    {
+        get => runSingletonComponent.Value.instance;
+        set => runSingletonComponent.Value.instance = value;
+    }
 
     /// <summary>
     /// The held live instance; else the first enabled T on an active object; else a new object "Temp Instance

@@ -9,11 +9,22 @@ namespace Fenwarth.Ads;
 public static class UsageEvents
 {
     /// <summary>Raised with the name of every custom event.</summary>
-    public static event Action<string>? Sent;
+    private sealed class UsageEventsRun
+    {
+        public Action<string>? Sent;
+    }
+
+    private static readonly RunScoped<UsageEventsRun> runUsageEvents = new(static () => new UsageEventsRun());
+
+    public static event Action<string>? Sent
+    {
+        add => runUsageEvents.Value.Sent += value;
+        remove => runUsageEvents.Value.Sent -= value;
+    }
 
     public static void CustomEvent(string name)
     {
         Debugger.Log("UsageEvents.CustomEvent : " + name);
-        Sent?.Invoke(name);
+        runUsageEvents.Value.Sent?.Invoke(name);
     }
 }

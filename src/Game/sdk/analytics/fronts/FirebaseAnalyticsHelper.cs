@@ -15,7 +15,19 @@ public sealed partial class FirebaseAnalyticsHelper : Component
     public const string RefusalLine = "FirebaseAnalytics.logEvent - EU users who don't consent can't use FirebaseAnalyticsHelper";
     private const int MaxReadinessWaits = 10;
 
-    private static string prefix = string.Empty;
+    private sealed class FirebaseAnalyticsHelperRun
+    {
+        public string prefix = string.Empty;
+        public Action? quitActions;
+    }
+
+    private static readonly RunScoped<FirebaseAnalyticsHelperRun> runFirebaseAnalyticsHelper = new(static () => new FirebaseAnalyticsHelperRun());
+
+    private static string prefix
+    {
+        get => runFirebaseAnalyticsHelper.Value.prefix;
+        set => runFirebaseAnalyticsHelper.Value.prefix = value;
+    }
 
     /// <summary>The data-set mark the content container hands over; nothing reads it.</summary>
     public static string Prefix
@@ -32,7 +44,11 @@ public sealed partial class FirebaseAnalyticsHelper : Component
         remove => quitActions -= value;
     }
 
-    private static Action? quitActions;
+    private static Action? quitActions
+    {
+        get => runFirebaseAnalyticsHelper.Value.quitActions;
+        set => runFirebaseAnalyticsHelper.Value.quitActions = value;
+    }
 
     /// <summary>Seconds of the frame clock since the current session started.</summary>
     public static float ElapseTime => Now - Stage.sessionStartTime;

@@ -6,7 +6,7 @@ public static partial class Scene
 {
     /// <summary>Whether the blur effect can run: not on graphics devices whose name contains "adreno".</summary>
     public static bool SupportsFastBlur() =>
-        !S.graphicsDeviceName.ToLowerInvariant().Contains("adreno", StringComparison.Ordinal);
+        !S.Guard.graphicsDeviceName.ToLowerInvariant().Contains("adreno", StringComparison.Ordinal);
 
     /// <summary>Blurs (or, where the blur cannot run, dims) what the camera shows, or lifts it again.</summary>
     public static void SetBlur(Camera camera, bool on)
@@ -19,29 +19,29 @@ public static partial class Scene
         var s = S;
         if (on)
         {
-            if (s.blurReplacement == null || !s.blurReplacement.IsAlive)
+            if (s.Guard.blurReplacement == null || !s.Guard.blurReplacement.IsAlive)
             {
-                s.blurReplacement = EngineHost.Current.Resources.Instantiate("messageBlock");
-                if (s.blurReplacement != null) s.blurReplacement.Name = "blurReplacement";
+                s.Guard.blurReplacement = EngineHost.Current.Resources.Instantiate("messageBlock");
+                if (s.Guard.blurReplacement != null) s.Guard.blurReplacement.Name = "blurReplacement";
             }
-            if (s.blurReplacement == null) return;
-            s.blurReplacement.SetActive(true);
-            var block = s.blurReplacement.GetComponent<MessageBlock>();
+            if (s.Guard.blurReplacement == null) return;
+            s.Guard.blurReplacement.SetActive(true);
+            var block = s.Guard.blurReplacement.GetComponent<MessageBlock>();
             if (block == null) return;
             block.fadeTarget = 0.85f;
             block.Show(camera);
         }
         else
         {
-            Debugger.Assert(s.blurReplacement != null);
-            s.blurReplacement?.SetActive(false);
+            Debugger.Assert(s.Guard.blurReplacement != null);
+            s.Guard.blurReplacement?.SetActive(false);
         }
     }
 
     public static void SetBlur(Camera camera, bool on, Color color)
     {
         SetBlur(camera, on);
-        var block = S.blurReplacement?.GetComponent<MessageBlock>();
+        var block = S.Guard.blurReplacement?.GetComponent<MessageBlock>();
         block?.SetPlaneColor(color);
     }
 

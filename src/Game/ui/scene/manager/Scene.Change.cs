@@ -8,21 +8,21 @@ public static partial class Scene
     /// <summary>Length of a whole scene change in seconds; each half gets half of it. Never negative.</summary>
     public static float SceneChangeTime
     {
-        get => S.sceneChangeTime;
-        set => S.sceneChangeTime = Math.Max(0f, value);
+        get => S.Changes.sceneChangeTime;
+        set => S.Changes.sceneChangeTime = Math.Max(0f, value);
     }
 
     /// <summary>Name of the transition every change uses; writing a registered name makes it current.</summary>
     public static string TransitionName
     {
-        get => S.transition.Name;
+        get => S.Changes.transition.Name;
         set
         {
             var s = S;
-            if (value == s.transition.Name) return;
-            Debugger.Assert(value != null && s.transitionDic.ContainsKey(value));
-            if (value == null || !s.transitionDic.TryGetValue(value, out var t)) return;
-            s.transition = t;
+            if (value == s.Changes.transition.Name) return;
+            Debugger.Assert(value != null && s.Changes.transitionDic.ContainsKey(value));
+            if (value == null || !s.Changes.transitionDic.TryGetValue(value, out var t)) return;
+            s.Changes.transition = t;
             Log.Log("New transition name - " + t.Name);
         }
     }
@@ -35,11 +35,11 @@ public static partial class Scene
     public static void ChangeTo(string sceneName, object? param = null)
     {
         var s = S;
-        if (s.currentScene == null) Init();
-        if (!Check(s.sceneCache.ContainsKey(sceneName), "'" + sceneName + "' scene not found.")) return;
-        if (s.changeRunning)
+        if (s.Screens.currentScene == null) Init();
+        if (!Check(s.Screens.sceneCache.ContainsKey(sceneName), "'" + sceneName + "' scene not found.")) return;
+        if (s.Changes.changeRunning)
         {
-            s.pendingChanges.Enqueue(new SceneState.PendingChange(sceneName, param, false));
+            s.Changes.pendingChanges.Enqueue(new SceneChanges.PendingChange(sceneName, param, false));
             return;
         }
         StartChange(sceneName, param, backward: false);
@@ -52,28 +52,28 @@ public static partial class Scene
     public static bool Back(object? param = null)
     {
         var s = S;
-        if (s.changeRunning)
+        if (s.Changes.changeRunning)
         {
-            s.pendingChanges.Enqueue(new SceneState.PendingChange(null, param, true));
+            s.Changes.pendingChanges.Enqueue(new SceneChanges.PendingChange(null, param, true));
             return true;
         }
-        if (s.sceneHistory.Count == 0) return false;
-        StartChange(s.sceneHistory.Pop(), param, backward: true);
+        if (s.Screens.sceneHistory.Count == 0) return false;
+        StartChange(s.Screens.sceneHistory.Pop(), param, backward: true);
         return true;
     }
 
-    public static void ClearHistory() => S.sceneHistory.Clear();
+    public static void ClearHistory() => S.Screens.sceneHistory.Clear();
 
-    public static void AddHistory(string name) => S.sceneHistory.Add(name);
+    public static void AddHistory(string name) => S.Screens.sceneHistory.Add(name);
 
     /// <summary>The left scenes, oldest first.</summary>
-    internal static IReadOnlyList<string> History => S.sceneHistory.ToArray();
+    internal static IReadOnlyList<string> History => S.Screens.sceneHistory.ToArray();
 
     private static void StartChange(string sceneName, object? param, bool backward)
     {
         var s = S;
-        s.moveBackward = backward;
-        s.changeRunning = true;
+        s.Changes.moveBackward = backward;
+        s.Changes.changeRunning = true;
         StartTracked(ChangeSceneRoutine(sceneName, param), OnChangeEnded);
         if (!backward) SceneAnalyticsHooks.ScreenView?.Invoke(sceneName);
     }
@@ -81,17 +81,17 @@ public static partial class Scene
     private static void OnChangeEnded()
     {
         var s = S;
-        s.changeRunning = false;
-        while (s.pendingChanges.Count > 0)
+        s.Changes.changeRunning = false;
+        while (s.Changes.pendingChanges.Count > 0)
         {
-            var next = s.pendingChanges.Dequeue();
+            var next = s.Changes.pendingChanges.Dequeue();
             if (!next.Backward)
             {
                 StartChange(next.SceneName!, next.Param, backward: false);
                 return;
             }
-            if (s.sceneHistory.Count == 0) continue;
-            StartChange(s.sceneHistory.Pop(), next.Param, backward: true);
+            if (s.Screens.sceneHistory.Count == 0) continue;
+            StartChange(s.Screens.sceneHistory.Pop(), next.Param, backward: true);
             return;
         }
     }
@@ -100,15 +100,15 @@ public static partial class Scene
     {
         var s = S;
         Log.Log("=============== [ " + sceneName + " ] ===============");
-        if (!Check(s.sceneCache.TryGetValue(sceneName, out var nextScene), "'" + sceneName + "' scene not found.")) yield break;
-        var transition = s.transition;
-        if (s.currentScene != null)
+        if (!Check(s.Screens.sceneCache.TryGetValue(sceneName, out var nextScene), "'" + sceneName + "' scene not found.")) yield break;
+        var transition = s.Changes.transition;
+        if (s.Screens.currentScene != null)
         {
-            var outgoing = Run(transition.TranslateOut(s.sceneChangeTime * 0.5f, nextScene));
+            var outgoing = Run(transition.TranslateOut(s.Changes.sceneChangeTime * 0.5f, nextScene));
             if (outgoing != null) yield return outgoing;
         }
-        s.currentScene = nextScene;
-        var incoming = Run(transition.TranslateIn(s.sceneChangeTime * 0.5f, param));
+        s.Screens.currentScene = nextScene;
+        var incoming = Run(transition.TranslateIn(s.Changes.sceneChangeTime * 0.5f, param));
         if (incoming != null) yield return incoming;
     }
 
@@ -116,7 +116,7 @@ public static partial class Scene
 
     public static void OnWillLeaveScene()
     {
-        var scene = S.currentScene;
+        var scene = S.Screens.currentScene;
         if (scene == null) return;
         SetCurtain(scene, true);
         Send(scene, "OnWillLeaveScene", null, required: false);
@@ -125,39 +125,39 @@ public static partial class Scene
     public static void OnDidLeaveScene(SceneObject? nextScene)
     {
         var s = S;
-        var scene = s.currentScene;
+        var scene = s.Screens.currentScene;
         if (scene == null) return;
         Send(scene, "OnLeaveScene", null, required: true);
         scene.SetActive(false);
-        if (!s.moveBackward && (s.allowOverLap || !ReferenceEquals(nextScene, scene)))
-            s.sceneHistory.Add(scene.Name);
-        s.onSceneLeaved?.Invoke();
+        if (!s.Changes.moveBackward && (s.Changes.allowOverLap || !ReferenceEquals(nextScene, scene)))
+            s.Screens.sceneHistory.Add(scene.Name);
+        s.Changes.onSceneLeaved?.Invoke();
     }
 
     public static void OnWillEnterScene(object? param)
     {
         var s = S;
-        var scene = s.currentScene;
+        var scene = s.Screens.currentScene;
         if (scene == null) return;
         scene.SetActive(true);
         Inspect(scene);
         Send(scene, "DoDataExchange", null, required: true);
         Send(scene, "OnEnterScene", param ?? scene, required: true);
         s.Host.Settings.Save();
-        s.onSceneEntered?.Invoke();
+        s.Changes.onSceneEntered?.Invoke();
     }
 
     public static void OnDidEnterScene()
     {
         var s = S;
-        var scene = s.currentScene;
+        var scene = s.Screens.currentScene;
         if (scene == null) return;
         Send(scene, "OnDidEnterScene", null, required: false);
         if (!IsPopupOpen()) SetCurtain(scene, false);
-        if (s.hasEnteredFirstScene) return;
+        if (s.Screens.hasEnteredFirstScene) return;
         var bootTime = (float)s.Host.Clock.RealTimeSinceStartup;
         SceneAnalyticsHooks.LogEvent?.Invoke("BootTime", new object[] { bootTime.ToString("G7", CultureInfo.InvariantCulture), string.Empty });
         s.Host.Settings.SetFloat("boottime", bootTime);
-        s.hasEnteredFirstScene = true;
+        s.Screens.hasEnteredFirstScene = true;
     }
 }

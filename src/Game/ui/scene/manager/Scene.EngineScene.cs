@@ -23,24 +23,24 @@ public static partial class Scene
     private static IEnumerator ChangeEngineSceneRoutine(string engineSceneName, string sceneName, object? param, string loadingScene)
     {
         var s = S;
-        if (s.currentScene != null)
+        if (s.Screens.currentScene != null)
         {
-            var cover = Run(s.transition.CoTransitionOut(0f));
+            var cover = Run(s.Changes.transition.CoTransitionOut(0f));
             if (cover != null) yield return cover;
         }
-        s.loadingProgress = 0f;
+        s.Changes.loadingProgress = 0f;
         if (loadingScene != PassLoadingScene)
         {
             var loading = Run(LoadAdditiveScene(loadingScene, 0f));
             if (loading != null) yield return loading;
         }
-        var target = Run(LoadAdditiveScene(engineSceneName, s.sceneChangeTime * 2f));
+        var target = Run(LoadAdditiveScene(engineSceneName, s.Changes.sceneChangeTime * 2f));
         if (target != null) yield return target;
-        Debugger.Assert(s.currentScene == null);
+        Debugger.Assert(s.Screens.currentScene == null);
         ChangeTo(sceneName, param);
-        if (s.currentScene != null)
+        if (s.Screens.currentScene != null)
         {
-            var cover = Run(s.transition.CoTransitionOut(0f));
+            var cover = Run(s.Changes.transition.CoTransitionOut(0f));
             if (cover != null) yield return cover;
         }
     }
@@ -63,13 +63,13 @@ public static partial class Scene
             var shown = 0f;
             while (shown < 0.9f)
             {
-                s.loadingProgress = Math.Clamp(shown * 1.11111f, 0f, 1f);
+                s.Changes.loadingProgress = Math.Clamp(shown * 1.11111f, 0f, 1f);
                 yield return null;
                 elapsed += s.Host.Clock.DeltaTime;
                 shown = Math.Min(elapsed / minTranstionSec, op.Progress);
             }
             op.AllowActivation = true;
-            s.loadingProgress = 1f;
+            s.Changes.loadingProgress = 1f;
         }
         while (!op.IsDone) yield return null;
 
@@ -79,11 +79,11 @@ public static partial class Scene
             Log.Error("nextScene IsValid false");
             yield break;
         }
-        if (s.currentScene != null)
+        if (s.Screens.currentScene != null)
         {
-            var leave = Run(s.transition.TranslateOut(s.sceneChangeTime * 0.5f, null));
+            var leave = Run(s.Changes.transition.TranslateOut(s.Changes.sceneChangeTime * 0.5f, null));
             if (leave != null) yield return leave;
-            s.currentScene = null;
+            s.Screens.currentScene = null;
         }
         s.Host.Tweens.CompleteAll();
         // Unloading the old scene leaves the newest loaded one, this one, active.

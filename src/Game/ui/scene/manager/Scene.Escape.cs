@@ -8,14 +8,14 @@ public static partial class Scene
     /// </summary>
     public static bool EnableAndroidEscapeEvent
     {
-        get => S.enableAndroidEscapeEvent;
+        get => S.Guard.enableAndroidEscapeEvent;
         set
         {
             var s = S;
             var touch = UIManager.Instance;
-            touch.OnInputUpdate -= s.escapeCheck;
-            if (value) touch.OnInputUpdate += s.escapeCheck;
-            s.enableAndroidEscapeEvent = value;
+            touch.OnInputUpdate -= s.Guard.escapeCheck;
+            if (value) touch.OnInputUpdate += s.Guard.escapeCheck;
+            s.Guard.enableAndroidEscapeEvent = value;
         }
     }
 
@@ -31,18 +31,18 @@ public static partial class Scene
     internal static void EscapeCheck()
     {
         var s = S;
-        s.passTime += s.Host.Clock.DeltaTime;
-        if (s.isLocked || s.popupShowAnimationCount > 0 || s.isPopupClosing || !s.Host.Input.BackReleased) return;
-        if (s.passTime < ESCAPE_TIME_INTERVAL) return;
-        s.passTime = 0f;
+        s.Changes.passTime += s.Host.Clock.DeltaTime;
+        if (s.Guard.isLocked || s.Popups.popupShowAnimationCount > 0 || s.Popups.isPopupClosing || !s.Host.Input.BackReleased) return;
+        if (s.Changes.passTime < ESCAPE_TIME_INTERVAL) return;
+        s.Changes.passTime = 0f;
         Escape();
     }
 
     private static void Escape()
     {
         var s = S;
-        if (s.currentPopup != null) Send(s.currentPopup, "OnEscape", null, required: false);
-        else if (s.currentScene != null) Send(s.currentScene, "OnEscape", null, required: false);
+        if (s.Popups.currentPopup != null) Send(s.Popups.currentPopup, "OnEscape", null, required: false);
+        else if (s.Screens.currentScene != null) Send(s.Screens.currentScene, "OnEscape", null, required: false);
         else Log.Warning("Escape : Does not response any scene or popup.");
     }
 
@@ -55,12 +55,12 @@ public static partial class Scene
         var s = S;
         var required = options == SendMessageOptions.RequireReceiver;
         var result = false;
-        if (s.currentScene != null && s.currentScene.GetComponent<T>() != null)
+        if (s.Screens.currentScene != null && s.Screens.currentScene.GetComponent<T>() != null)
         {
-            Send(s.currentScene, messageName, param, required);
+            Send(s.Screens.currentScene, messageName, param, required);
             result = true;
         }
-        foreach (var entry in s.popupStack.ToArray())
+        foreach (var entry in s.Popups.popupStack.ToArray())
         {
             var popup = entry.popup;
             if (popup == null || !popup.IsAlive || !popup.ActiveInHierarchy || popup.GetComponent<T>() == null) continue;

@@ -22,7 +22,7 @@ public static partial class Scene
         Log.Log("Scene.Lock");
         SetTopCurtains(true);
         if (enableCurtain) IndicatorWithMessage.Show(message);
-        s.isLocked = true;
+        s.Guard.isLocked = true;
     }
 
     /// <summary>
@@ -35,19 +35,19 @@ public static partial class Scene
         Log.Log("Scene.UnLock");
         SetTopCurtains(false);
         IndicatorWithMessage.Hide();
-        s.isLocked = false;
+        s.Guard.isLocked = false;
     }
 
     private static void SetTopCurtains(bool isOn)
     {
         var s = S;
-        if (s.currentPopup != null)
+        if (s.Popups.currentPopup != null)
         {
-            if (isOn || !IsPopupStillShowing(s.currentPopup)) SetCurtain(s.currentPopup, isOn);
+            if (isOn || !IsPopupStillShowing(s.Popups.currentPopup)) SetCurtain(s.Popups.currentPopup, isOn);
         }
-        else if (s.currentScene != null)
+        else if (s.Screens.currentScene != null)
         {
-            SetCurtain(s.currentScene, isOn);
+            SetCurtain(s.Screens.currentScene, isOn);
             foreach (var o in ActiveOverlays()) SetCurtain(o, isOn);
         }
     }
@@ -56,8 +56,8 @@ public static partial class Scene
     private static bool IsPopupStillShowing(SceneObject popup)
     {
         var s = S;
-        if (s.showingPopups.Contains(popup)) return true;
-        return s.popupStack.Count > 0 && ReferenceEquals(s.popupStack.Peek().popup, popup) && !s.popupStack.Peek().hasShown;
+        if (s.Popups.showingPopups.Contains(popup)) return true;
+        return s.Popups.popupStack.Count > 0 && ReferenceEquals(s.Popups.popupStack.Peek().popup, popup) && !s.Popups.popupStack.Peek().hasShown;
     }
 
     /// <summary>Turns a member's curtain on (sized to 1.2 times its camera's view) or off, telling the member first.</summary>
@@ -104,7 +104,7 @@ public static partial class Scene
     {
         get
         {
-            var scene = S.currentScene;
+            var scene = S.Screens.currentScene;
             Debugger.Assert(scene != null);
             return scene == null ? null : GetCamera(scene);
         }
@@ -115,7 +115,7 @@ public static partial class Scene
     {
         get
         {
-            var popup = S.currentPopup;
+            var popup = S.Popups.currentPopup;
             Debugger.Assert(popup != null);
             return popup == null ? null : GetCamera(popup);
         }

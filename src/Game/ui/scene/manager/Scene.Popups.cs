@@ -11,14 +11,14 @@ public static partial class Scene
     public static bool ShowPopup(string popupName, object? param = null, Action<object?>? onClose = null)
     {
         var s = S;
-        if (!Check(s.popupCache.TryGetValue(popupName, out var popup), "'" + popupName + "' popup not found.")) return false;
+        if (!Check(s.Screens.popupCache.TryGetValue(popupName, out var popup), "'" + popupName + "' popup not found.")) return false;
         if (!CheckNotOnStack(popup!)) return false;
-        s.currentPopup = popup;
-        var below = s.popupStack.Count > 0 ? s.popupStack.Peek().popup : null;
+        s.Popups.currentPopup = popup;
+        var below = s.Popups.popupStack.Count > 0 ? s.Popups.popupStack.Peek().popup : null;
         var entry = new PopupItem(popup, param, onClose);
-        s.popupStack.Push(entry);
+        s.Popups.popupStack.Push(entry);
         ShowPopupInternal(entry, below);
-        s.onPopupOpened?.Invoke();
+        s.Popups.onPopupOpened?.Invoke();
         return true;
     }
 
@@ -30,14 +30,14 @@ public static partial class Scene
     public static void QueuePopup(string popupName, object? param, Action<object?>? onClose)
     {
         var s = S;
-        if (!Check(s.popupCache.TryGetValue(popupName, out var popup), "'" + popupName + "' popup not found.")) return;
+        if (!Check(s.Screens.popupCache.TryGetValue(popupName, out var popup), "'" + popupName + "' popup not found.")) return;
         if (!CheckNotOnStack(popup!)) return;
-        if (s.popupStack.Count == 0)
+        if (s.Popups.popupStack.Count == 0)
         {
             ShowPopup(popupName, param, onClose);
             return;
         }
-        s.popupStack.Peek().Append(new PopupItem(popup, param, onClose));
+        s.Popups.popupStack.Peek().Append(new PopupItem(popup, param, onClose));
     }
 
     /// <summary>
@@ -49,20 +49,20 @@ public static partial class Scene
     public static bool ClosePopup(string popupName, object? param = null)
     {
         var s = S;
-        Debugger.Assert(s.popupCache.ContainsKey(popupName), "'" + popupName + "' is not exist.");
-        if (s.isPopupClosing)
+        Debugger.Assert(s.Screens.popupCache.ContainsKey(popupName), "'" + popupName + "' is not exist.");
+        if (s.Popups.isPopupClosing)
         {
             Log.Warning("Scene.ClosePopup : Another popup is closing.");
             Defer(popupName, param);
             return false;
         }
-        if (s.popupShowAnimationCount > 0)
+        if (s.Popups.popupShowAnimationCount > 0)
         {
             Log.Warning("Scene.ClosePopup : Another popup is showing.");
             Defer(popupName, param);
             return false;
         }
-        var current = s.currentPopup;
+        var current = s.Popups.currentPopup;
         if (current == null) return false;
         if (current.Name != popupName && IsPopupOpen(popupName))
         {
@@ -70,39 +70,39 @@ public static partial class Scene
             return false;
         }
         Debugger.Assert(current.Name == popupName, "'" + popupName + "' is not current popup. Current is " + current.Name);
-        Debugger.Assert(s.popupStack.Count > 0 && ReferenceEquals(s.popupStack.Peek().popup, current), "Popup stack piled wrong.");
-        if (s.popupStack.Count == 0) return false;
+        Debugger.Assert(s.Popups.popupStack.Count > 0 && ReferenceEquals(s.Popups.popupStack.Peek().popup, current), "Popup stack piled wrong.");
+        if (s.Popups.popupStack.Count == 0) return false;
 
-        var closing = s.popupStack.Pop();
-        var below = s.popupStack.Count > 0 ? s.popupStack.Peek().popup : null;
+        var closing = s.Popups.popupStack.Pop();
+        var below = s.Popups.popupStack.Count > 0 ? s.Popups.popupStack.Peek().popup : null;
         var closed = new PopupItem(closing);
-        s.pendingCloses.RemoveAll(p => p.PopupName == closed.popup!.Name);
+        s.Popups.pendingCloses.RemoveAll(p => p.PopupName == closed.popup!.Name);
         if (closing.HasNext)
         {
             closing.Next();
-            s.popupStack.Push(closing);
+            s.Popups.popupStack.Push(closing);
         }
-        s.currentPopup = s.popupStack.Count > 0 ? s.popupStack.Peek().popup : null;
+        s.Popups.currentPopup = s.Popups.popupStack.Count > 0 ? s.Popups.popupStack.Peek().popup : null;
         ClosePopupInternal(closed.popup!, () => AfterClose(closed, param, below));
-        s.onPopupClosed?.Invoke();
+        s.Popups.onPopupClosed?.Invoke();
         return true;
     }
 
-    public static bool IsPopupOpen() => S.currentPopup != null;
+    public static bool IsPopupOpen() => S.Popups.currentPopup != null;
 
     /// <summary>Whether a popup of that name is on the stack; queued popups do not count.</summary>
     public static bool IsPopupOpen(string popupName)
     {
-        foreach (var entry in S.popupStack)
+        foreach (var entry in S.Popups.popupStack)
             if (entry.popup != null && entry.popup.Name == popupName) return true;
         return false;
     }
 
-    public static SceneObject? CurrentPopup() => S.currentPopup;
+    public static SceneObject? CurrentPopup() => S.Popups.currentPopup;
 
     private static bool CheckNotOnStack(SceneObject popup)
     {
-        foreach (var entry in S.popupStack)
+        foreach (var entry in S.Popups.popupStack)
             if (ReferenceEquals(entry.popup, popup))
                 return Check(false, "'" + popup.Name + "' popup aleady shown.");
         return true;
@@ -115,8 +115,8 @@ public static partial class Scene
         entry.hasShown = true;
         Log.Log(">>>>>>>>>>>>>>> [ " + popup.Name + " ]");
         var run = new ShowRun(popup);
-        s.popupShowAnimationCount++;
-        s.showingPopups.Add(popup);
+        s.Popups.popupShowAnimationCount++;
+        s.Popups.showingPopups.Add(popup);
         StartTracked(CoShowPopupInternal(run, entry.param, below), () => EndShow(run));
     }
 
@@ -132,8 +132,8 @@ public static partial class Scene
         if (run.Ended) return;
         run.Ended = true;
         var s = S;
-        s.popupShowAnimationCount = Math.Max(0, s.popupShowAnimationCount - 1);
-        s.showingPopups.Remove(run.Popup);
+        s.Popups.popupShowAnimationCount = Math.Max(0, s.Popups.popupShowAnimationCount - 1);
+        s.Popups.showingPopups.Remove(run.Popup);
     }
 
     private static IEnumerator CoShowPopupInternal(ShowRun run, object? param, SceneObject? below)
@@ -143,7 +143,7 @@ public static partial class Scene
         if (!Check(popup.IsAlive, "popup is null")) yield break;
         // Opened again while its own close still runs: the show starts once that close has hidden the
         // popup, so the old close never hides the new show.
-        while (ReferenceEquals(s.closingPopup, popup)) yield return null;
+        while (ReferenceEquals(s.Popups.closingPopup, popup)) yield return null;
         if (!popup.IsAlive) yield break;
         var cam = GetCamera(popup);
         Debugger.Assert(cam != null, "popupCamera is null");
@@ -155,8 +155,8 @@ public static partial class Scene
         }
         else
         {
-            if (cam != null) cam.Depth = s.popupBaseDepth;
-            if (s.currentScene != null) SetCurtain(s.currentScene, true);
+            if (cam != null) cam.Depth = s.Popups.popupBaseDepth;
+            if (s.Screens.currentScene != null) SetCurtain(s.Screens.currentScene, true);
             foreach (var o in ActiveOverlays()) SetCurtain(o, true);
         }
 
@@ -168,8 +168,8 @@ public static partial class Scene
         var anim = popup.GetComponent<IAnimationHandler>();
         if (anim != null) yield return anim.CoShowAnimation();
 
-        s.showingPopups.Remove(popup);
-        if (ReferenceEquals(s.currentPopup, popup)) SetCurtain(popup, false);
+        s.Popups.showingPopups.Remove(popup);
+        if (ReferenceEquals(s.Popups.currentPopup, popup)) SetCurtain(popup, false);
         EndShow(run);
         Send(popup, "OnDidEnterPopup", null, required: false);
         SceneAnalyticsHooks.ScreenView?.Invoke(popup.Name);
@@ -179,46 +179,46 @@ public static partial class Scene
     private static void ClosePopupInternal(SceneObject popup, Action afterClose)
     {
         var s = S;
-        Debugger.Assert(!s.isPopupClosing, "Scene.ClosePopup : Another popup is closing.");
+        Debugger.Assert(!s.Popups.isPopupClosing, "Scene.ClosePopup : Another popup is closing.");
         Log.Log("<<<<<<<<<<<<<<< [ " + popup.Name + " ]");
-        s.isPopupClosing = true;
-        s.closingPopup = popup;
+        s.Popups.isPopupClosing = true;
+        s.Popups.closingPopup = popup;
         var ran = false;
         StartTracked(CoClosePopupInternal(popup, () => { ran = true; afterClose(); }), () =>
         {
             // A close routine that was stopped half-way must not refuse every later close.
             if (ran) return;
-            s.isPopupClosing = false;
-            if (ReferenceEquals(s.closingPopup, popup)) s.closingPopup = null;
+            s.Popups.isPopupClosing = false;
+            if (ReferenceEquals(s.Popups.closingPopup, popup)) s.Popups.closingPopup = null;
         });
     }
 
     private static IEnumerator CoClosePopupInternal(SceneObject popup, Action afterClose)
     {
         var s = S;
-        s.isPopupClosing = true;
+        s.Popups.isPopupClosing = true;
         SetCurtain(popup, true);
         Send(popup, "OnWillLeavePopup", null, required: false);
         var anim = popup.GetComponent<IAnimationHandler>();
         if (anim != null) yield return anim.CoHideAnimation();
         Send(popup, "OnLeavePopup", null, required: false);
         popup.SetActive(false);
-        if (s.popupStack.Count == 0)
+        if (s.Popups.popupStack.Count == 0)
         {
             // During a scene change the change's own unlock lifts these curtains at its end.
-            if (!s.changeRunning)
+            if (!s.Changes.changeRunning)
             {
-                if (s.currentScene != null) SetCurtain(s.currentScene, false);
+                if (s.Screens.currentScene != null) SetCurtain(s.Screens.currentScene, false);
                 foreach (var o in ActiveOverlays()) SetCurtain(o, false);
             }
         }
         else
         {
-            var top = s.popupStack.Peek().popup;
-            if (top != null && !s.showingPopups.Contains(top)) SetCurtain(top, false);
+            var top = s.Popups.popupStack.Peek().popup;
+            if (top != null && !s.Popups.showingPopups.Contains(top)) SetCurtain(top, false);
         }
-        s.isPopupClosing = false;
-        s.closingPopup = null;
+        s.Popups.isPopupClosing = false;
+        s.Popups.closingPopup = null;
         afterClose();
         TryPendingClose();
     }
@@ -227,8 +227,8 @@ public static partial class Scene
     {
         var s = S;
         closed.callback?.Invoke(param);
-        if (s.popupStack.Count > 0 && !s.popupStack.Peek().hasShown)
-            ShowPopupInternal(s.popupStack.Peek(), below);
+        if (s.Popups.popupStack.Count > 0 && !s.Popups.popupStack.Peek().hasShown)
+            ShowPopupInternal(s.Popups.popupStack.Peek(), below);
     }
 
     /// <summary>Remembers a close to carry out later: only for a popup on the stack, and once per popup (the first asked wins).</summary>
@@ -236,30 +236,30 @@ public static partial class Scene
     {
         var s = S;
         if (!IsPopupOpen(popupName)) return;
-        foreach (var p in s.pendingCloses)
+        foreach (var p in s.Popups.pendingCloses)
             if (p.PopupName == popupName) return;
-        s.pendingCloses.Add(new SceneState.PendingClose(popupName, param));
+        s.Popups.pendingCloses.Add(new ScenePopups.PendingClose(popupName, param));
     }
 
     /// <summary>Carries out the waiting close of the popup on top, once no show or close runs.</summary>
     private static void TryPendingClose()
     {
         var s = S;
-        if (s.popupShowAnimationCount > 0 || s.isPopupClosing) return;
-        s.pendingCloses.RemoveAll(p => !IsPopupOpen(p.PopupName));
-        var current = s.currentPopup;
+        if (s.Popups.popupShowAnimationCount > 0 || s.Popups.isPopupClosing) return;
+        s.Popups.pendingCloses.RemoveAll(p => !IsPopupOpen(p.PopupName));
+        var current = s.Popups.currentPopup;
         if (current == null) return;
-        var index = s.pendingCloses.FindIndex(p => p.PopupName == current.Name);
+        var index = s.Popups.pendingCloses.FindIndex(p => p.PopupName == current.Name);
         if (index < 0) return;
-        var pending = s.pendingCloses[index];
-        s.pendingCloses.RemoveAt(index);
+        var pending = s.Popups.pendingCloses[index];
+        s.Popups.pendingCloses.RemoveAt(index);
         ClosePopup(pending.PopupName, pending.Param);
     }
 
     /// <summary>Empties the queues of every slot, reporting what is dropped.</summary>
     private static void ClearQueuePopup()
     {
-        foreach (var entry in S.popupStack)
+        foreach (var entry in S.Popups.popupStack)
         {
             if (!entry.HasNext) continue;
             var text = "Deleted Queue Popup!";
@@ -273,15 +273,15 @@ public static partial class Scene
     private static void ClearPopupStack()
     {
         var s = S;
-        if (s.popupStack.Count > 0)
+        if (s.Popups.popupStack.Count > 0)
         {
             var text = "UnClosed Popup!";
-            foreach (var entry in s.popupStack) text += " " + entry.popup?.Name;
+            foreach (var entry in s.Popups.popupStack) text += " " + entry.popup?.Name;
             Debugger.Assert(false, text);
-            s.popupStack.Clear();
+            s.Popups.popupStack.Clear();
         }
-        s.currentPopup = null;
-        s.showingPopups.Clear();
-        s.pendingCloses.Clear();
+        s.Popups.currentPopup = null;
+        s.Popups.showingPopups.Clear();
+        s.Popups.pendingCloses.Clear();
     }
 }

@@ -11,16 +11,16 @@ public static partial class Scene
     private static void Init()
     {
         var s = S;
-        InitCache<IGameScene>(kGameSceneName, s.sceneCache, RaiseBaseDepth);
-        InitCache<IPopupWnd>(kPopupWndName, s.popupCache, null);
-        InitCache<IUIOverlay>(kUIOverlayName, s.overlayCache, RaiseBaseDepth);
-        s.popupBaseDepth = MathF.Truncate(s.popupBaseDepth) + 1f;
+        InitCache<IGameScene>(kGameSceneName, s.Screens.sceneCache, RaiseBaseDepth);
+        InitCache<IPopupWnd>(kPopupWndName, s.Screens.popupCache, null);
+        InitCache<IUIOverlay>(kUIOverlayName, s.Screens.overlayCache, RaiseBaseDepth);
+        s.Popups.popupBaseDepth = MathF.Truncate(s.Popups.popupBaseDepth) + 1f;
     }
 
     private static void RaiseBaseDepth(SceneObject member)
     {
         var cam = GetCamera(member);
-        if (cam != null) S.popupBaseDepth = Math.Max(S.popupBaseDepth, cam.Depth);
+        if (cam != null) S.Popups.popupBaseDepth = Math.Max(S.Popups.popupBaseDepth, cam.Depth);
     }
 
     private static void InitCache<T>(string objName, OrderedDictionary<string, SceneObject> dict, Action<SceneObject>? eachAction) where T : class
@@ -44,12 +44,12 @@ public static partial class Scene
     public static bool RegistPopup(SceneObject popupRoot)
     {
         var s = S;
-        if (s.popupCache.ContainsKey(popupRoot.Name))
+        if (s.Screens.popupCache.ContainsKey(popupRoot.Name))
         {
             Log.Error("'" + popupRoot.Name + "' is already registered.");
             return false;
         }
-        s.popupCache[popupRoot.Name] = popupRoot;
+        s.Screens.popupCache[popupRoot.Name] = popupRoot;
         popupRoot.SetActive(false);
         return true;
     }

@@ -6,8 +6,8 @@ using Fenwarth.Diagnostics;
 /// The static screen manager: one current scene, a stack of popups with their queues, overlays beside
 /// the scene, scene changes through the current transition, the input lock with its curtains, the back
 /// key, broadcast messages and the history of left scenes. It only caches, shows and hides members of
-/// the loaded screen hierarchy; it owns none of them. Its state belongs to the current engine host and
-/// is made afresh for a new host. Main thread only.
+/// the loaded screen hierarchy; it owns none of them. Its state lives in the current engine host's
+/// services and goes with the host. Main thread only.
 /// </summary>
 /// <remarks>
 /// Members are reached by message name on their own object (never their children). Scene, popup and
@@ -23,66 +23,58 @@ public static partial class Scene
     /// <summary>Least time between two handled back-key releases, in seconds.</summary>
     public const float ESCAPE_TIME_INTERVAL = 1.0f;
 
-    private static SceneState? state;
+    private static readonly HostScoped<SceneState> state = new(static host => new SceneState(host));
 
-    internal static SceneState S
-    {
-        get
-        {
-            var host = EngineHost.Current;
-            if (state == null || !ReferenceEquals(state.Host, host)) state = new SceneState(host);
-            return state;
-        }
-    }
+    internal static SceneState S => state.Value;
 
-    public static bool IsLocked => S.isLocked;
+    public static bool IsLocked => S.Guard.isLocked;
 
-    public static bool IsPopupClosing => S.isPopupClosing;
+    public static bool IsPopupClosing => S.Popups.isPopupClosing;
 
-    public static bool IsPopupShowing => S.popupShowAnimationCount > 0;
+    public static bool IsPopupShowing => S.Popups.popupShowAnimationCount > 0;
 
     /// <summary>Progress of an engine-scene load, 0 to 1, for a loading screen to show.</summary>
-    public static float LoadingProgress => S.loadingProgress;
+    public static float LoadingProgress => S.Changes.loadingProgress;
 
     /// <summary>The running change goes back through the history and records nothing it leaves.</summary>
     public static bool moveBackward
     {
-        get => S.moveBackward;
-        set => S.moveBackward = value;
+        get => S.Changes.moveBackward;
+        set => S.Changes.moveBackward = value;
     }
 
     /// <summary>A left scene is recorded also when the change goes to that same scene.</summary>
     public static bool allowOverLap
     {
-        get => S.allowOverLap;
-        set => S.allowOverLap = value;
+        get => S.Changes.allowOverLap;
+        set => S.Changes.allowOverLap = value;
     }
 
     public static event Action? onSceneEntered
     {
-        add => S.onSceneEntered += value;
-        remove => S.onSceneEntered -= value;
+        add => S.Changes.onSceneEntered += value;
+        remove => S.Changes.onSceneEntered -= value;
     }
 
     public static event Action? onSceneLeaved
     {
-        add => S.onSceneLeaved += value;
-        remove => S.onSceneLeaved -= value;
+        add => S.Changes.onSceneLeaved += value;
+        remove => S.Changes.onSceneLeaved -= value;
     }
 
     public static event Action? onPopupOpened
     {
-        add => S.onPopupOpened += value;
-        remove => S.onPopupOpened -= value;
+        add => S.Popups.onPopupOpened += value;
+        remove => S.Popups.onPopupOpened -= value;
     }
 
     public static event Action? onPopupClosed
     {
-        add => S.onPopupClosed += value;
-        remove => S.onPopupClosed -= value;
+        add => S.Popups.onPopupClosed += value;
+        remove => S.Popups.onPopupClosed -= value;
     }
 
-    public static SceneObject? CurrentScene() => S.currentScene;
+    public static SceneObject? CurrentScene() => S.Screens.currentScene;
 
     // ---- helpers shared by the parts of the manager ----
 
@@ -105,7 +97,7 @@ public static partial class Scene
 
     private static IEnumerable<SceneObject> ActiveOverlays()
     {
-        foreach (var o in S.overlayCache.Values.ToArray())
+        foreach (var o in S.Screens.overlayCache.Values.ToArray())
             if (o.IsAlive && o.ActiveInHierarchy) yield return o;
     }
 

@@ -9,7 +9,18 @@ public sealed class UISound : UIItemControl
     /// How a control's effect is played: once, pitch 1, at the effect gain, only while effects are on.
     /// The channel sound system replaces this when it is present.
     /// </summary>
-    public static Action<string> PlayEffect { get; set; } = DefaultPlay;
+    private sealed class UISoundRun
+    {
+        public Action<string> PlayEffect = DefaultPlay;
+    }
+
+    private static readonly RunScoped<UISoundRun> runUISound = new(static () => new UISoundRun());
+
+    public static Action<string> PlayEffect
+    {
+        get => runUISound.Value.PlayEffect;
+        set => runUISound.Value.PlayEffect = value;
+    }
 
     public string[] buttonSounds = { string.Empty, string.Empty, string.Empty, string.Empty };
 

@@ -6,7 +6,7 @@ using Cinder.Engine;
 /// </summary>
 public sealed class ScrollBarMaterial
 {
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineHost, Dictionary<string, ScrollBarMaterial>> ByHost = new();
+    private static readonly HostScoped<Dictionary<string, ScrollBarMaterial>> ByHost = new(static _ => new Dictionary<string, ScrollBarMaterial>());
 
     private ScrollBarMaterial(string name) { Name = name; }
 
@@ -16,7 +16,7 @@ public sealed class ScrollBarMaterial
 
     public static ScrollBarMaterial Load(EngineHost host, string name)
     {
-        var table = ByHost.GetOrCreateValue(host);
+        var table = host.Services.Get(ByHost.Slot, static () => new Dictionary<string, ScrollBarMaterial>());
         if (!table.TryGetValue(name, out var m)) table[name] = m = new ScrollBarMaterial(name);
         return m;
     }

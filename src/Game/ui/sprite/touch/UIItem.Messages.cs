@@ -3,8 +3,25 @@ using Cinder.Engine;
 
 public sealed partial class UIItem
 {
-    private static EngineHost? excuteHost;
-    private static bool excute;
+    private sealed class MessagesRun
+    {
+        public EngineHost? excuteHost;
+        public bool excute;
+    }
+
+    private static readonly RunScoped<MessagesRun> runMessages = new(static () => new MessagesRun());
+
+    private static EngineHost? excuteHost
+    {
+        get => runMessages.Value.excuteHost;
+        set => runMessages.Value.excuteHost = value;
+    }
+
+    private static bool excute
+    {
+        get => runMessages.Value.excute;
+        set => runMessages.Value.excute = value;
+    }
 
     /// <summary>
     /// A handler message is being delivered; while set, further handler messages are dropped and the

@@ -15,22 +15,54 @@ public sealed partial class UIManager : Component
     public const int MAX_MULTI_TOUCH_COUNT = 5;
     public const string MOUSE_WHEEL_AXES_NAME = "Mouse ScrollWheel";
 
-    private static UIManager? instance;
+    private sealed class UIManagerRun
+    {
+        public UIManager? instance;
+        public readonly List<UIRaycastCamera> allCameras = new();
+        public float buttonExpandThreshold;
+        public float scrollBeginThreshold;
+        public float PIXEL_TO_MILLIMETER = 25.4f / 160f;
+        public float UIDeltaTime;
+    }
+
+    private static readonly RunScoped<UIManagerRun> runUIManager = new(static () => new UIManagerRun());
+
+    private static UIManager? instance
+    {
+        get => runUIManager.Value.instance;
+        set => runUIManager.Value.instance = value;
+    }
 
     /// <summary>Every enabled UI camera, in the order they registered.</summary>
-    public static readonly List<UIRaycastCamera> allCameras = new();
+    public static List<UIRaycastCamera> allCameras => runUIManager.Value.allCameras;
 
     /// <summary>World units a pressed tracking item's hit box grows by on every side (9 mm).</summary>
-    public static float buttonExpandThreshold;
+    public static float buttonExpandThreshold
+    {
+        get => runUIManager.Value.buttonExpandThreshold;
+        set => runUIManager.Value.buttonExpandThreshold = value;
+    }
 
     /// <summary>World units a drag must cover before a scroll area takes it (1 mm).</summary>
-    public static float scrollBeginThreshold;
+    public static float scrollBeginThreshold
+    {
+        get => runUIManager.Value.scrollBeginThreshold;
+        set => runUIManager.Value.scrollBeginThreshold = value;
+    }
 
     /// <summary>Millimetres per screen pixel.</summary>
-    public static float PIXEL_TO_MILLIMETER = 25.4f / 160f;
+    public static float PIXEL_TO_MILLIMETER
+    {
+        get => runUIManager.Value.PIXEL_TO_MILLIMETER;
+        set => runUIManager.Value.PIXEL_TO_MILLIMETER = value;
+    }
 
     /// <summary>Seconds of the last UI frame: real frame time, unaffected by slow motion.</summary>
-    public static float UIDeltaTime { get; private set; }
+    public static float UIDeltaTime
+    {
+        get => runUIManager.Value.UIDeltaTime;
+        private set => runUIManager.Value.UIDeltaTime = value;
+    }
 
     /// <summary>An old-style single UI camera; handed to the camera registry when the manager starts.</summary>
     public Camera? uiCamera;

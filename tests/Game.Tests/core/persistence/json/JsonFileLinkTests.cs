@@ -2,14 +2,11 @@ using Quillon.Json;
 
 namespace Cinder.Game.Tests.Core.Persistence.Json;
 
-[Collection(JsonFileSystemCollection.Name)]
-public sealed class JsonFileLinkTests : IDisposable
+public sealed class JsonFileLinkTests
 {
     private readonly RecordingFileSystem files = new();
 
     public JsonFileLinkTests() => JsonFileSystem.SetFileSystem(files);
-
-    public void Dispose() => JsonFileSystem.SetFileSystem(null);
 
     private static TestLevel Level(byte first) => new()
     {

@@ -297,10 +297,3 @@ public sealed class RecordingFileSystem : IJsonFileSystem
 
     public void SaveContext(string key, string text) => Records[key] = text;
 }
-
-/// <summary>Tests that register a storage backend (a process-wide static) run alone.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class JsonFileSystemCollection
-{
-    public const string Name = "JsonFileSystem";
-}

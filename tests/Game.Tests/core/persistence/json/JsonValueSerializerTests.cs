@@ -2,7 +2,6 @@ using Quillon.Json;
 
 namespace Cinder.Game.Tests.Core.Persistence.Json;
 
-[Collection(JsonFileSystemCollection.Name)]
 public class JsonValueSerializerTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using static Cinder.Game.Tests.puzzle.content.binary.ContentBytes;
 
 namespace Cinder.Game.Tests.puzzle.content.binary;
 
-[Collection(Cinder.Game.Tests.puzzle.content.ContentHolderCollection.Name)]
 public class ContentCheckTests
 {
     /// <summary>Three sound packs with their path keys, as the rebuild writes them.</summary>
@@ -143,19 +142,12 @@ public class ContentCheckTests
     [Fact]
     public void The_registered_codec_is_the_checked_load()
     {
-        try
-        {
-            DataRootCodec.Register();
-            IContentCodec<Data.Root> codec = DataContainer<Data.Root>.Codec!;
-            Assert.Same(DataRootCodec.Instance, codec);
-            Assert.Null(codec.Decode(FileWith(l => l.index = [0, 0])));
-            Assert.Null(codec.Decode(Hex("0801")));
-            byte[] sound = FileWith(_ => { });
-            Assert.Equal(Hex(sound), Hex(codec.Encode(codec.Decode(sound)!)));
-        }
-        finally
-        {
-            DataContainer<Data.Root>.Codec = null;
-        }
+        DataRootCodec.Register();
+        IContentCodec<Data.Root> codec = DataContainer<Data.Root>.Codec!;
+        Assert.Same(DataRootCodec.Instance, codec);
+        Assert.Null(codec.Decode(FileWith(l => l.index = [0, 0])));
+        Assert.Null(codec.Decode(Hex("0801")));
+        byte[] sound = FileWith(_ => { });
+        Assert.Equal(Hex(sound), Hex(codec.Encode(codec.Decode(sound)!)));
     }
 }

@@ -3,7 +3,6 @@ using static Cinder.Game.Tests.puzzle.content.binary.ContentBytes;
 
 namespace Cinder.Game.Tests.puzzle.content.binary;
 
-[Collection(Cinder.Game.Tests.puzzle.content.ContentHolderCollection.Name)]
 public class DataBuilderTests
 {
     [Fact]

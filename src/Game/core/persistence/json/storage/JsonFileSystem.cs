@@ -1,12 +1,24 @@
 namespace Quillon.Json;
 
 /// <summary>
-/// The one registered storage backend (process-wide). A backend must be registered before any of the four
+/// The one registered storage backend of the run (the current engine host's, or the tools' when no host
+/// runs). A backend must be registered before any of the four
 /// operations is used; until then they fail with a <see cref="JsonSerializationException"/>.
 /// </summary>
 public static class JsonFileSystem
 {
-    private static volatile IJsonFileSystem? fsInterface;
+    private sealed class Slot
+    {
+        public IJsonFileSystem? backend;
+    }
+
+    private static readonly RunScoped<Slot> slot = new(static () => new Slot());
+
+    private static IJsonFileSystem? fsInterface
+    {
+        get => slot.Value.backend;
+        set => slot.Value.backend = value;
+    }
 
     /// <summary>True while a backend is registered.</summary>
     public static bool HasVaileFileSystem() => fsInterface is not null;

@@ -1,2 +1,0 @@
-// The engine host is one process-wide current instance; tests that make hosts must not overlap.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
