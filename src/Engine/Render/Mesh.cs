@@ -5,15 +5,21 @@ namespace Cinder.Engine;
 /// <summary>Triangles with per-vertex colour and texture coordinates, in the owner's local units.</summary>
 public sealed class Mesh
 {
+    public string? Name { get; set; }
+
     public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
     public Vector2[] Uvs { get; set; } = Array.Empty<Vector2>();
     public Color[] Colors { get; set; } = Array.Empty<Color>();
     public int[] Triangles { get; set; } = Array.Empty<int>();
 
+    /// <summary>Bounds set by the mesh's owner in place of those of its vertices (a sprite cut short keeps its whole box).</summary>
+    public Bounds? FixedBounds { get; set; }
+
     public Bounds Bounds
     {
         get
         {
+            if (FixedBounds is { } fixedBounds) return fixedBounds;
             if (Vertices.Length == 0) return default;
             Vector3 lo = Vertices[0], hi = Vertices[0];
             foreach (var v in Vertices) { lo = Vector3.Min(lo, v); hi = Vector3.Max(hi, v); }
@@ -27,6 +33,7 @@ public sealed class Mesh
         Uvs = Array.Empty<Vector2>();
         Colors = Array.Empty<Color>();
         Triangles = Array.Empty<int>();
+        FixedBounds = null;
     }
 
     /// <summary>One mesh of several, their vertices carried by the given matrices.</summary>

@@ -5,8 +5,12 @@ internal sealed class SceneChanges
 {
     public SceneChanges()
     {
-        // Every key equals the instance's name; the spotlight transitions join this table when they exist.
-        foreach (var t in new Transition[] { new FadeTransition(), new DelayTransition() })
+        // Every key equals the instance's name.
+        foreach (var t in new Transition[]
+                 {
+                     new FadeTransition(), new DelayTransition(), new SpotlightTransition(), new StarSpotlightTransition(),
+                     new HexagonSpotlightTransition(), new CustomTransition(),
+                 })
             transitionDic[t.Name] = t;
         transition = new FadeTransition();
     }
