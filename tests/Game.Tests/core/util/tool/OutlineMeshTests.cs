@@ -154,6 +154,39 @@ public sealed class OutlineMeshTests : IDisposable
         Assert.Contains(host.Log.Entries, e => e.Message == "007\n700\n");
     }
 
+    [Fact]
+    public void An_outline_around_a_board_is_drawn_in_front_of_it_enclosing_every_cell()
+    {
+        var camera = new SceneObject("cam").AddComponent<Camera>();
+        camera.Transform.LocalPosition = new Vector3(0f, 0f, -10f);
+        var board = new SceneObject("board");
+        board.Transform.LocalPosition = new Vector3(-1f, -1f, 0f);
+        var cells = new[] { new Point(0, 0), new Point(1, 0), new Point(2, 0), new Point(0, 1), new Point(0, 2) };
+        var sprites = cells.Select(c =>
+        {
+            var cell = new SceneObject("cell", board.Transform);
+            cell.Transform.LocalPosition = new Vector3(c.x, c.y, 1f);
+            var sprite = cell.AddComponent<SpriteRenderer>();
+            sprite.Size = Vector2.One;
+            return sprite;
+        }).ToArray();
+        var outline = new SceneObject("outline", board.Transform).AddComponent<MeshRenderer>();
+        outline.Mesh = FWTool.CreateBoundMeshFromBlocks(cells, 1f, 0f, 0.2f, 0.1f, 1f, LineOffset.Inner, LineOffset.Outer);
+
+        host.Frame();
+
+        var drawn = host.Engine.LastFrame.Passes.Single().Items;
+        Assert.Equal(drawn.Count - 1, drawn.IndexOf(outline));
+        var around = outline.WorldBounds;
+        foreach (var s in sprites)
+        {
+            Assert.True(around.Min.X < s.WorldBounds.Min.X && around.Min.Y < s.WorldBounds.Min.Y);
+            Assert.True(around.Max.X > s.WorldBounds.Max.X && around.Max.Y > s.WorldBounds.Max.Y);
+        }
+        Assert.Equal(-1.5f - 0.1f, around.Min.X, 2);
+        Assert.Equal(1.5f + 0.1f, around.Max.Y, 2);
+    }
+
     private static Vector2 Round(Vector3 v) => new(MathF.Round(v.X, 4), MathF.Round(v.Y, 4));
 
     private static float Chebyshev(Vector3 v) => Math.Max(MathF.Abs(v.X), MathF.Abs(v.Y));
