@@ -193,6 +193,15 @@ public sealed class FWSoundTests : IDisposable
     }
 
     [Fact]
+    public void Broken_settings_are_logged_and_the_sound_system_starts_empty()
+    {
+        host.Engine.Resources.AddText(FWSound.themeSettingsAssetName, "{\"audioClips\": 12}");
+
+        Assert.Null(Sound().audioClips);
+        Assert.Contains(host.Log.Entries, e => e.Type == LogType.Warning && e.Message.Contains("SettingsText", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Without_settings_the_sound_system_is_empty()
     {
         using var bare = new HeadlessHost();

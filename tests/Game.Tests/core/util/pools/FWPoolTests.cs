@@ -164,6 +164,16 @@ public sealed class FWPoolTests : IDisposable
         Assert.Empty(FWPool.GetUsingItems(null));
     }
 
+    [Fact]
+    public void Broken_settings_are_logged_and_the_pool_starts_empty()
+    {
+        host.Engine.Resources.AddText(FWPool.poolSettingsAssetName, "{\"templates\": [\"pool/coin\"");
+
+        Assert.False(FWPool.Contains("coin"));
+        Assert.Contains(host.Log.Entries, e => e.Type == LogType.Warning && e.Message.Contains("FWPool", StringComparison.Ordinal));
+        Assert.Null(FWPool.GetItem("coin"));
+    }
+
     private sealed class FrameProbe : Component
     {
         public Action? OnUpdate;
