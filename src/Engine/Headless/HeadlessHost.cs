@@ -15,6 +15,9 @@ public sealed class HeadlessOptions
 
     public IPlatform? Platform { get; set; }
 
+    /// <summary>What renders the players; none (silent) when null. Tests pass one that records.</summary>
+    public IAudioBackend? Audio { get; set; }
+
     /// <summary>Frame length in seconds.</summary>
     public float FixedDelta { get; set; } = 1f / 60f;
 }
@@ -47,6 +50,7 @@ public sealed class HeadlessHost : IDisposable
             AssetsRoot = options.AssetsRoot,
             WallClock = WallClock,
             Platform = options.Platform,
+            Audio = options.Audio,
             Input = Input,
             Renderer = Renderer,
         });

@@ -14,6 +14,9 @@ public class EngineSceneAndTransitionTests
         Scene.ShowPopup("BPopup");
         Scene.QueuePopup("CPopup");
         var oldScene = f.Member("AScene");
+        f.Host.Engine.Resources.RegisterTemplate("pooled/coin", p => new SceneObject("coin", p).AddComponent<FWRecycler>().SceneObject);
+        f.Host.Engine.Resources.AddText(FWPool.poolSettingsAssetName, "{\"templatePath\": \"pooled\"}");
+        Assert.NotNull(FWPool.GetItem("coin"));
 
         Scene.ChangeEngineScene("Level2", "BScene", "p", Scene.PassLoadingScene);
 
@@ -36,6 +39,7 @@ public class EngineSceneAndTransitionTests
         Assert.Contains("BScene:OnEnterScene(p)", f.Calls);
         Assert.Equal(4f, Scene.S.Popups.popupBaseDepth);
         Assert.Equal(new[] { "AScene" }, Scene.History);
+        Assert.False(FWPool.Contains("coin"));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public static partial class Scene
     /// <summary>
     /// Loads an engine scene beside the current one. With a minimum time the scene is held back until
     /// 0.9 of that time has passed, and <see cref="LoadingProgress"/> follows; then the manager's scene is
-    /// left, the loaded scene takes over, every tween is completed and the old engine scene is unloaded.
+    /// left, the loaded scene takes over, the object pool is emptied, every tween is completed and the old engine scene is unloaded.
     /// </summary>
     private static IEnumerator LoadAdditiveScene(string sname, float minTranstionSec)
     {
@@ -85,6 +85,7 @@ public static partial class Scene
             if (leave != null) yield return leave;
             s.Screens.currentScene = null;
         }
+        FWPool.Clear();
         s.Host.Tweens.CompleteAll();
         // Unloading the old scene leaves the newest loaded one, this one, active.
         scenes.Unload(previous);
