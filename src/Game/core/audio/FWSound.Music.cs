@@ -11,6 +11,11 @@ public sealed partial class FWSound
     public void PlayBGM(string clipName, float volume, int channel, bool loop, bool useFade)
     {
         if (SoundHooks.IsMusicPlaying()) return;
+        if (channel < 0)
+        {
+            EngineHost.Current.Log.Warning("FWSound.PlayBGM : no channel " + channel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
         while (clipsForBGM.Count <= channel) clipsForBGM.Add(null);
         var prev = clipsForBGM[channel];
         var cur = FindClipInfoByName(clipName);

@@ -117,6 +117,17 @@ public sealed class FWSoundTests : IDisposable
     }
 
     [Fact]
+    public void A_negative_channel_is_refused_with_a_warning_and_sounds_nothing()
+    {
+        var s = Sound();
+        s.PlayBGM("a", 0.5f, -1, true, false);
+        host.Frame();
+        Assert.False(s.IsPlayingBGM(0));
+        Assert.Contains(host.Log.Entries, e => e.Type == LogType.Warning && e.Message == "FWSound.PlayBGM : no channel -1");
+        Assert.Equal(0f, device.Heard("a"), 3);
+    }
+
+    [Fact]
     public void The_clip_a_channel_already_sounds_keeps_playing_and_takes_the_new_volume()
     {
         var s = Sound();
