@@ -200,8 +200,12 @@ public sealed class EngineHost : IDisposable
         current.Value = this;
         try
         {
-            Scenes.EndAll();
-            Lifecycle.FlushDestroyed();
+            // A disable or destroy call may make objects of its own (a manager found missing); they end too.
+            for (var round = 0; round < 3 && Scenes.AllRoots().Any(); round++)
+            {
+                Scenes.EndAll();
+                Lifecycle.FlushDestroyed();
+            }
             destroyLater.Clear();
             Tweens.KillAll();
             InputRead = null;

@@ -10,12 +10,14 @@ public sealed class EngineHostTests
         public List<string> Calls = new();
         public string Id = "";
         public EngineHost? CurrentAtDestroy;
+        public bool MakesOneOnDestroy;
 
         protected internal override void OnDisable() => Calls.Add(Id + ".disable");
         protected internal override void OnDestroy()
         {
             Calls.Add(Id + ".destroy");
             CurrentAtDestroy = EngineHost.CurrentOrNull;
+            if (MakesOneOnDestroy) Add(new SceneObject("made late"), "late", Calls);
         }
     }
 
@@ -35,7 +37,7 @@ public sealed class EngineHostTests
     }
 
     [Fact]
-    public void Disposing_runs_disable_and_destroy_of_every_object_kept_or_not_with_the_host_current()
+    public void Disposing_runs_disable_and_destroy_of_every_object_kept_or_not_and_made_meanwhile_with_the_host_current()
     {
         var calls = new List<string>();
         var host = new HeadlessHost();
@@ -46,7 +48,7 @@ public sealed class EngineHostTests
         var inactive = new SceneObject("inactive");
         Add(scene, "scene", calls);
         var last = Add(child, "child", calls);
-        Add(kept, "kept", calls);
+        Add(kept, "kept", calls).MakesOneOnDestroy = true;
         Add(inactive, "inactive", calls);
         inactive.SetActive(false);
         host.Frame();
@@ -54,12 +56,12 @@ public sealed class EngineHostTests
 
         host.Dispose();
 
-        Assert.Equal(new[] { "child.disable", "child.destroy", "scene.disable", "scene.destroy", "inactive.destroy", "kept.disable", "kept.destroy" }, calls);
+        Assert.Equal(new[] { "child.disable", "child.destroy", "scene.disable", "scene.destroy", "inactive.destroy", "kept.disable", "kept.destroy", "late.disable", "late.destroy" }, calls);
         Assert.False(scene.IsAlive || child.IsAlive || kept.IsAlive || inactive.IsAlive);
         Assert.Same(host.Engine, last.CurrentAtDestroy);
         Assert.Null(EngineHost.CurrentOrNull);
         host.Dispose();
-        Assert.Equal(7, calls.Count);
+        Assert.Equal(9, calls.Count);
     }
 
     [Fact]

@@ -21,6 +21,8 @@ public class ContentFileBenchmarks
         // The same bytes must mean the same tree to both parsers, or the comparison is void.
         byte[] again = Generated.Root.Parser.ParseFrom(file).ToByteArray();
         if (!again.AsSpan().SequenceEqual(file)) throw new InvalidOperationException("The generated parser reads another layout.");
+        // A refused file would measure only the way to its first fault.
+        if (DataBuilder.Load(file, "bench") == null) throw new InvalidOperationException("The game refuses the benchmark's content file.");
     }
 
     [Benchmark(Baseline = true)]
@@ -54,7 +56,10 @@ public class ContentFileBenchmarks
         return ContextPool.list.Count;
     }
 
-    /// <summary>Levels of eight four-cell pieces on a 7 x 9 grid with three obstacles, keys and authors set.</summary>
+    /// <summary>
+    /// Sound levels of eight four-cell pieces (2 x 2 squares in places that move from level to level) on a 7 x 9
+    /// grid with three obstacles in its last column, keys and authors set.
+    /// </summary>
     private static Data.Root MakeTree(int packs, int levelsPerPack)
     {
         var root = new Data.Root { options = { key = "options" }, packages = [] };
@@ -69,11 +74,13 @@ public class ContentFileBenchmarks
                 var level = new Data.Level
                 {
                     key = pack.key + ".levels." + l, num = l, author = "bench", width = 7, height = 9, blockcount = 8,
-                    level = [], blockNumber = new byte[8], index = new byte[8], hinder = [3, 17, 40], isSpecial = l % 10 == 9, isHard = l % 7 == 0,
+                    level = [], blockNumber = new byte[8], index = new byte[8], hinder = [6, 20, 41], isSpecial = l % 10 == 9, isHard = l % 7 == 0,
                 };
                 for (int piece = 0; piece < 8; piece++)
                 {
-                    byte first = (byte)((piece * 7 + l) % 54);
+                    // Twelve square places: x 0, 2, 4 and y 0, 2, 4, 6; the pieces of a level take eight different ones.
+                    int place = (piece + l) % 12;
+                    byte first = (byte)(place % 3 * 2 + place / 3 * 2 * 7);
                     level.level.Add([first, (byte)(first + 1), (byte)(first + 7), (byte)(first + 8)]);
                     level.blockNumber[piece] = (byte)(1 + (piece * 11 + l) % 83);
                     level.index[piece] = (byte)((piece * 3) % 8);

@@ -37,22 +37,46 @@ public sealed class DesktopPlatform : IPlatform
 
     public bool OpenUrl(string url)
     {
+        using var p = StartOpener(url);
+        return p != null;
+    }
+
+    /// <summary>The opener's exit code tells: 0 when a program took the address (xdg-open ends with 3 or 4 when none could).</summary>
+    public void OpenUrl(string url, Action<bool> reported)
+    {
+        var p = StartOpener(url);
+        if (p == null)
+        {
+            reported(false);
+            return;
+        }
+        p.WaitForExitAsync().ContinueWith(_ =>
+        {
+            bool opened;
+            try { opened = p.ExitCode == 0; }
+            catch (InvalidOperationException) { opened = false; }
+            p.Dispose();
+            reported(opened);
+        }, TaskScheduler.Default);
+    }
+
+    private Process? StartOpener(string url)
+    {
         if (!IsAllowedUrl(url))
         {
             log.Warning("Platform.OpenUrl refused: only https and mailto addresses are opened (" + url + ")");
-            return false;
+            return null;
         }
         try
         {
             var psi = new ProcessStartInfo(Opener) { UseShellExecute = false };
             psi.ArgumentList.Add(url);
-            using var p = Process.Start(psi);
-            return p != null;
+            return Process.Start(psi);
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             log.Warning("Platform.OpenUrl failed: " + ex.Message);
-            return false;
+            return null;
         }
     }
 

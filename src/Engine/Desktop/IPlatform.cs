@@ -16,4 +16,11 @@ public interface IPlatform
 
     /// <summary>Opens an https or mailto address with the system's opener; false when refused or failed.</summary>
     bool OpenUrl(string url);
+
+    /// <summary>
+    /// Opens like <see cref="OpenUrl(string)"/> and reports afterwards whether a program took the address:
+    /// false at once when refused or failed, false later when the opener ends without finding one. The
+    /// report may come on another thread, and never while a program it started still runs.
+    /// </summary>
+    void OpenUrl(string url, Action<bool> reported) => reported(OpenUrl(url));
 }

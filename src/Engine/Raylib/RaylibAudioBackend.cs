@@ -34,11 +34,12 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private readonly List<AudioPlayer> gone = new();
     private bool deviceOpen;
 
-    /// <summary>Opens the default sound device.</summary>
-    public RaylibAudioBackend()
+    /// <summary>Opens the default sound device, quietly: a missing device is told once by the engine, not by the sound library.</summary>
+    public RaylibAudioBackend(Raylib_cs.TraceLogLevel logLevel = Raylib_cs.TraceLogLevel.Warning)
     {
         try
         {
+            using var quiet = new QuietSoundLibrary(logLevel);
             Rl.InitAudioDevice();
             deviceOpen = true;
             Available = Rl.IsAudioDeviceReady();

@@ -42,6 +42,27 @@ public class SettingsAndQuitTests
     }
 
     [Fact]
+    public void The_tap_that_opens_the_ad_preferences_never_also_flips_the_toggle_under_it()
+    {
+        using var rig = new FlowRig();
+        rig.Boot();
+        rig.Tap("IntroScene", "btn_Sound");
+        rig.Settle(1f);
+        // Twice: the second time the panel's input dispatcher is already there when the opening tap ends.
+        for (var opening = 0; opening < 2; opening++)
+        {
+            rig.Tap("SettingPopup", "btn_Privacy");
+            rig.Host.Frame(2);
+            var panel = Fenwarth.FWConsent.Instance!.consentTargetingAds!;
+            Assert.True(panel.SceneObject.ActiveSelf);
+            Assert.False(panel.targetingAdsToggle!.isOn);
+            Assert.False(rig.Host.Settings.HasKey("Targeting_Ads_Agreed"));
+            panel.OnClickSaveButton();
+            rig.Host.Frame(2);
+        }
+    }
+
+    [Fact]
     public void Back_key_closes_the_settings_popup()
     {
         using var g = new GameHost();

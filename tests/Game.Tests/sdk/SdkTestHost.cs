@@ -16,11 +16,14 @@ internal sealed class TestPlatform : IPlatform
     public string AppVersion { get; set; } = "1.0";
     public List<string> Opened { get; } = new();
 
+    /// <summary>False: like a device with no program for the addresses, every open fails.</summary>
+    public bool HasOpener { get; set; } = true;
+
     public bool OpenUrl(string url)
     {
         if (!DesktopPlatform.IsAllowedUrl(url)) return false;
         Opened.Add(url);
-        return true;
+        return HasOpener;
     }
 }
 

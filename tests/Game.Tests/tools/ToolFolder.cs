@@ -59,8 +59,14 @@ public sealed class ToolFolder : IDisposable
         hinder = [],
     };
 
+    /// <summary>Levels numbered by their place, as the tools write them.</summary>
     public static IEnumerable<Data.Level> Levels(int count, string prefix = "L") =>
-        Enumerable.Range(0, count).Select(i => Level(prefix + i, (byte)(i % 14)));
+        Enumerable.Range(0, count).Select(i =>
+        {
+            var level = Level(prefix + i, (byte)(i % 14));
+            level.num = i;
+            return level;
+        });
 
     public void Dispose()
     {

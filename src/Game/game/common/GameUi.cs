@@ -205,7 +205,7 @@ public static class GameUi
         if (title != null)
         {
             Label(panel.Transform, "title", title, GameStyle.HeadingSize, new Vector3(0f, panelSize.Y * 0.5f - 0.62f, Front),
-                GameStyle.TextDark, maxWidth: panelSize.X - 2.3f);
+                GameStyle.TextDark, maxWidth: TitleWidth(panelSize));
         }
         var anim = popup.Root.AddComponent<PopupAnimation>();
         anim.cam = popup.Camera;
@@ -220,10 +220,19 @@ public static class GameUi
         return panel.Transform;
     }
 
-    /// <summary>The top-right close cross of a popup panel of that size.</summary>
+    /// <summary>
+    /// The close cross of a popup panel of that size, on the panel's top-right corner so that it stands
+    /// clear of a centred title.
+    /// </summary>
     public static SceneObject CloseButton(Transform panel, Vector2 panelSize, SceneObject target, string message, string name = "btn_Close") =>
-        IconButton(panel, name, "close", new Vector3(panelSize.X * 0.5f - 0.6f, panelSize.Y * 0.5f - 0.6f, Front), target, message,
-            GameStyle.ButtonSecondary, 0.76f);
+        IconButton(panel, name, "close", new Vector3(panelSize.X * 0.5f - CloseInset, panelSize.Y * 0.5f - CloseInset, Front), target, message,
+            GameStyle.ButtonSecondary, CloseSize);
+
+    private const float CloseSize = 0.76f;
+    private const float CloseInset = 0.3f;
+
+    /// <summary>The widest a centred title may be and keep a clear gap to a close cross on either side.</summary>
+    public static float TitleWidth(Vector2 panelSize) => panelSize.X - 2f * (CloseInset + CloseSize * 0.5f + 0.3f);
 
     /// <summary>Registers the pictures in the current host (once).</summary>
     public static void EnsurePictures() => GamePictures.Register(EngineHost.Current);

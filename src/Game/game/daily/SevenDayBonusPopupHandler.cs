@@ -20,6 +20,16 @@ public sealed class SevenDayBonusPopupHandler : Component, IPopupWnd
     /// <summary>Today's light.</summary>
     public SpriteRenderer? currentLight;
 
+    /// <summary>
+    /// Today's hints from the moment the popup opens (they are in the wallet at once) until Collect: the
+    /// hint counters behind the popup leave them out, so the player sees them arrive on Collect.
+    /// </summary>
+    public int uncollectedHints;
+
+    /// <summary>The hints that the open popup has given but the player has not collected; 0 with the popup closed.</summary>
+    public static int UncollectedHints =>
+        SceneObject.FindObjectOfType<SevenDayBonusPopupHandler>() is { } open && open.SceneObject.ActiveInHierarchy ? open.uncollectedHints : 0;
+
     /// <summary>Hints of bonus day 0..6: 3 to 9; any other day gives none.</summary>
     public static int GetRewardHintCount(int day) => day is >= 0 and <= 6 ? day + 3 : 0;
 
@@ -43,6 +53,7 @@ public sealed class SevenDayBonusPopupHandler : Component, IPopupWnd
         var hints = GetRewardHintCount(day);
         if (todayBonusText != null) todayBonusText.Text = "X" + hints.ToString(System.Globalization.CultureInfo.InvariantCulture);
         currentLight = GetLightSprite(day);
+        uncollectedHints = hints;
         // A day outside the seven pays nothing (the wallet refuses an amount of 0 with a warning).
         if (hints > 0) Wallet.Gain("hint", hints, null);
         EconomyLog.SendEconomyLog(EconomyLog.LOG_FROM.SEVEN_DAY_BONUS, EconomyLog.LOG_TYPE.SUPPLY, "hint", hints);
@@ -57,7 +68,7 @@ public sealed class SevenDayBonusPopupHandler : Component, IPopupWnd
         StartAnimation();
     }
 
-    public void OnLeavePopup() { }
+    public void OnLeavePopup() => uncollectedHints = 0;
 
     public void DoDataExchange() { }
 
@@ -65,7 +76,9 @@ public sealed class SevenDayBonusPopupHandler : Component, IPopupWnd
     {
         Director.PlayEffect("button");
         Director.PlayEffect("etc_popup");
+        uncollectedHints = 0;
         Scene.ClosePopup(PopupName, null);
+        Scene.SendMessage<PlaySceneHandler>(nameof(PlaySceneHandler.RefreshHintCounter), null, SendMessageOptions.DontRequireReceiver);
     }
 
     /// <summary>The back key does nothing while this popup is on top.</summary>

@@ -8,9 +8,11 @@ using Cinder.Engine;
 /// </summary>
 /// <remarks>
 /// The handler spaces buttons 2.65 apart and gives each column 2.1 of scroll content per entry; each
-/// column's content is drawn at 2.1 / 2.65 of its size so that the two agree and the last entry can
-/// always be scrolled into view. Columns scroll under the header and the banner cover, which are drawn
-/// in front of them.
+/// column's content is drawn at 2.1 / 2.65 of its size so that the two agree. With the first button
+/// <see cref="TopGap"/> below the window's top and the window's own height as the visible length, the
+/// "coming soon" box, 2.8 below the last button, ends a little above the banner strip when the column is
+/// scrolled to its end; three packs of a group still fit without scrolling. Columns scroll under the
+/// header and the banner cover, which are drawn in front of them.
 /// </remarks>
 public static class PackageSceneLayout
 {
@@ -20,10 +22,14 @@ public static class PackageSceneLayout
     public const float WindowTop = 3.8f;
     public const float WindowBottom = GameStyle.ContentBottom;
 
+    /// <summary>Space between the window's top and the first button.</summary>
+    public const float TopGap = 0.12f;
+
     private const float ColumnScale = PackageSceneHandler.ContentPerEntry / PackageSceneHandler.ButtonStep;
     private const float ButtonWidth = 7.6f;
     private const float ButtonHeight = 2.4f;
     private const float CoverZ = -3f;
+    public const float ComingSoonHeight = 1.6f;
 
     public static ScreenParts<PackageSceneHandler> Build(ScreenRoots roots)
     {
@@ -110,7 +116,7 @@ public static class PackageSceneLayout
     private static (SceneObject Column, UIScrollableArea Area) BuildColumn(Transform page, string name, float windowHeight, float windowCenter)
     {
         // The first button's centre sits a small gap below the window's top.
-        var firstY = WindowTop - 0.22f - ButtonHeight * ColumnScale * 0.5f;
+        var firstY = WindowTop - TopGap - ButtonHeight * ColumnScale * 0.5f;
         var areaObject = new SceneObject(name + "ScrollArea", page);
         areaObject.Transform.LocalPosition = new Vector3(0f, firstY, -0.5f);
         var box = areaObject.AddComponent<BoxCollider>();
@@ -129,8 +135,7 @@ public static class PackageSceneLayout
         // In front of the column's own hit box, so a touch on a button reaches the button first.
         column.Transform.LocalPosition = new Vector3(0f, 0f, -0.3f);
         area.contentContainer = column;
-        // The content reaches 0.4 below the window's length past the last entry's share; see the remarks.
-        area.VisibleAreaLength = windowHeight + 0.4f;
+        area.VisibleAreaLength = windowHeight;
         return (column, area);
     }
 
@@ -191,7 +196,7 @@ public static class PackageSceneLayout
     {
         var root = new SceneObject("ComingSoonWidget", parent);
         root.AddComponent<ComingSoonWidgetHandler>();
-        var panel = GameUi.Panel(root.Transform, "bg", new Vector2(ButtonWidth, 1.6f), Vector3.Zero, new Color(1f, 1f, 1f, 0.14f), plain: true);
+        var panel = GameUi.Panel(root.Transform, "bg", new Vector2(ButtonWidth, ComingSoonHeight), Vector3.Zero, new Color(1f, 1f, 1f, 0.14f), plain: true);
         GameUi.Label(panel.Transform, "label", "More packs coming soon", 0.5f, new Vector3(0f, 0f, GameUi.Front), GameStyle.TextLight.WithAlpha(0.8f),
             maxWidth: ButtonWidth - 0.8f);
         return root;

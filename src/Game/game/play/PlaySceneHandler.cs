@@ -66,7 +66,7 @@ public sealed partial class PlaySceneHandler : Component, IGameScene
         root.currentLevel = levels[Math.Clamp(pack.record.resumeNum, 0, levels.Count - 1)];
         SetTitle();
         if (F.hintProcess.btnHint.countText != null)
-            F.hintProcess.btnHint.countText.Text = Wallet.GetItemCount("hint").ToString(CultureInfo.InvariantCulture);
+            F.hintProcess.btnHint.countText.Text = ShownHintCount().ToString(CultureInfo.InvariantCulture);
         if (puzzleCtrl == null) return;
         if (pack.record.locked)
         {
@@ -267,13 +267,19 @@ public sealed partial class PlaySceneHandler : Component, IGameScene
     /// <summary>The wallet changed (or a refresh): counter text, button on, counter only with hints left.</summary>
     public void OnChangedItem(InventoryItem? item, int change)
     {
-        var count = Wallet.GetItemCount("hint");
+        var count = ShownHintCount();
         var counter = F.hintProcess.btnHint.countText;
         if (counter != null) counter.Text = count.ToString(CultureInfo.InvariantCulture);
         SetHintButton(true);
         hintPlus?.SetActive(false);
         counter?.SceneObject.SetActive(count > 0);
     }
+
+    /// <summary>The counter's refresh, sent when the seven-day bonus is collected.</summary>
+    public void RefreshHintCounter() => OnChangedItem(null, 0);
+
+    /// <summary>The wallet's hints less those of a seven-day bonus the player has not collected yet.</summary>
+    private static int ShownHintCount() => Wallet.GetItemCount("hint") - SevenDayBonusPopupHandler.UncollectedHints;
 
     private void SetHintButton(bool on)
     {

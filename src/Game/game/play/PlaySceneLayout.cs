@@ -145,6 +145,8 @@ public static class PlaySceneLayout
         h.F.puzzleCtrl.self = ctrlObject;
         var c = ctrlObject.Transform;
         ctrl.viewCamera = camera;
+        // The largest levels have 7 rows; smaller ones are laid out nearer the tray.
+        ctrl.boardRoomRows = 7;
         ctrl.blockPosition = new SceneObject("blockPosition", c);
         ctrl.hintPosition = new SceneObject("hintPosition", c);
         h.F.puzzleCtrl.hintPosition = ctrl.hintPosition;

@@ -12,7 +12,7 @@ using Cinder.Engine;
 /// Pictures are taken at the end of a frame, after it was drawn. A step that waits for a screen gives up
 /// after a while with a log line, and the tour goes on with what it can still show.
 /// </remarks>
-public sealed class RoadTour : Component
+public sealed partial class RoadTour : Component
 {
     private const float Timeout = 15f;
 
@@ -57,6 +57,7 @@ public sealed class RoadTour : Component
         yield return Tap(ScreenChild("IntroScene", "btn_Sound"));
         yield return WaitFor("settings", () => IsPopupReady("SettingPopup"));
         yield return Shot("01b-settings");
+        yield return AdPreferences();
         yield return Back();
         yield return WaitFor("title again", () => IsSceneReady("IntroScene"));
 
@@ -96,9 +97,11 @@ public sealed class RoadTour : Component
         yield return Tap(PopupChild("DailyBonusPopup", "btn_Close"));
         yield return WaitFor("title again", () => IsSceneReady("IntroScene"));
 
+        AddThirdPack();
         yield return Tap(ScreenChild("IntroScene", "btn_Play"));
         yield return WaitFor("pack screen", () => IsSceneReady("PackageScene"));
         yield return Shot("02-packs");
+        yield return PacksScrolled();
 
         yield return Tap(FirstActive<PackageWidgetHandler>(Scene.CurrentScene()));
         yield return WaitFor("level popup", () => IsPopupReady("LevelPopup"));
@@ -118,6 +121,8 @@ public sealed class RoadTour : Component
         // The clear popup fades its buttons in after its stars.
         yield return new WaitForSeconds(2.5f);
         yield return Shot("05-clear");
+        yield return NextLevelWithHints();
+        RemoveThirdPack();
 
         Finish();
     }

@@ -5,7 +5,7 @@ using Cinder.Engine;
 /// <summary>
 /// The board's pictures, drawn from recipes when first shown: the cell box, the board tile with its
 /// border pieces, the obstacle and the tutorial hand, and, on demand through the registry's fallback,
-/// every "block_N" and "block_N_board" of the shape table. Sizes are at 100 pixels a unit for the
+/// every "block_N", "block_N_board" and "block_N_hint" of the shape table. Sizes are at 100 pixels a unit for the
 /// unit a widget is shown at.
 /// </summary>
 public static class BoardPictures
@@ -49,16 +49,19 @@ public static class BoardPictures
         pictures.Fallback = new PieceFallback(previous).Get;
     }
 
-    /// <summary>The picture of a "block_N" or "block_N_board" name with N a shape id; null for any other name.</summary>
+    /// <summary>The picture of a "block_N", "block_N_board" or "block_N_hint" name with N a shape id; null for any other name.</summary>
     public static Picture? MakePiecePicture(string name)
     {
         if (!name.StartsWith(BlockSpriteHandler.PicturePrefix, StringComparison.Ordinal)) return null;
         var rest = name.AsSpan(BlockSpriteHandler.PicturePrefix.Length);
         var slot = rest.EndsWith(BlockBoardWidgetHandler.PictureSuffix, StringComparison.Ordinal);
+        var ghost = !slot && rest.EndsWith(BlockRootHandler.GhostPictureSuffix, StringComparison.Ordinal);
         if (slot) rest = rest[..^BlockBoardWidgetHandler.PictureSuffix.Length];
+        if (ghost) rest = rest[..^BlockRootHandler.GhostPictureSuffix.Length];
         if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return null;
         if (id < 1 || id > BlockTemplate.BlockTemplates.Count) return null;
-        return slot ? PieceArt.Slot(name, id) : PieceArt.Body(name, id);
+        if (slot) return PieceArt.Slot(name, id);
+        return ghost ? PieceArt.Ghost(name, id) : PieceArt.Body(name, id);
     }
 
     private sealed class PieceFallback(Func<string, Picture?>? previous)

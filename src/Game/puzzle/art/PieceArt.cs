@@ -3,7 +3,8 @@ using Cinder.Engine;
 
 /// <summary>
 /// The piece pictures drawn from the shape masks: "block_N", the body of shape N (soft rounded cells
-/// with a slight bevel, one colour per shape), and "block_N_board", its dimmed slot in the tray. Both
+/// with a slight bevel, one colour per shape), "block_N_board", its dimmed slot in the tray, and
+/// "block_N_hint", its hint ghost (the shape's outer outline in its colour over a faint fill). All
 /// cover the shape's bounding rectangle with the bottom-left cell at the picture's bottom-left corner.
 /// </summary>
 /// <remarks>
@@ -16,6 +17,15 @@ public static class PieceArt
     public const float SlotPitch = 110f;
 
     private const float Rim = 0.72f;
+
+    /// <summary>Width in pixels of a ghost's outline, at <see cref="SlotPitch"/> pixels a cell.</summary>
+    public const float GhostStroke = 7f;
+
+    /// <summary>Alpha of a ghost's fill inside its outline.</summary>
+    public const float GhostFillAlpha = 0.36f;
+
+    /// <summary>The colour of a ghost's outline: the shape's colour, a little lighter so it reads on the dark board.</summary>
+    public static Color GhostOutlineColor(int id) => ArtCanvas.Scale(ShapeColor(id), 1.18f);
 
     /// <summary>The shape's colour: hues a golden angle apart by shape number, so neighbours in the table differ clearly.</summary>
     public static Color ShapeColor(int id)
@@ -76,6 +86,69 @@ public static class PieceArt
             return b;
         });
     }
+
+    /// <summary>
+    /// The ghost: the outline of the shape as one outline, not cell by cell, so neighbouring ghosts of
+    /// different pieces stay apart and the edges between a ghost's own cells draw no line. The distance
+    /// that shades it is measured to the nearest cell outside the shape; outer corners are rounded.
+    /// </summary>
+    public static Picture Ghost(string name, int id)
+    {
+        var (cells, cols, rows) = Cells(id);
+        var w = (int)MathF.Ceiling(cols * SlotPitch);
+        var h = (int)MathF.Ceiling(rows * SlotPitch);
+        var line = GhostOutlineColor(id);
+        var fill = ShapeColor(id).WithAlpha(GhostFillAlpha);
+        var set = new HashSet<(int, int)>(cells);
+        return new Picture(name, w, h, () =>
+        {
+            var b = ArtCanvas.Blank(w, h, line);
+            ArtCanvas.Draw(b, new PixelRect(0, 0, w, h), p => GhostDistance(p, set, rows), (_, depth) =>
+            {
+                // A pixel of blend between the line and the fill keeps the inner edge smooth.
+                var t = Math.Clamp(depth - GhostStroke + 0.5f, 0f, 1f);
+                return Mix(line, fill, t);
+            });
+            return b;
+        });
+    }
+
+    /// <summary>Signed distance in pixels (negative inside) from a ghost picture's pixel to the edge of its shape.</summary>
+    private static float GhostDistance(Vector2 p, HashSet<(int, int)> set, int rows)
+    {
+        const float inset = 2f;
+        const float radius = 14f;
+        const float pitch = SlotPitch;
+        int cx = (int)(p.X / pitch), fromTop = (int)(p.Y / pitch);
+        var cy = rows - 1 - fromTop;
+        if (!set.Contains((cx, cy))) return pitch;
+        // Offsets inside the cell from its left, right, top and bottom edges.
+        float left = p.X - cx * pitch, top = p.Y - fromTop * pitch;
+        float right = pitch - left, bottom = pitch - top;
+
+        var nearest = float.MaxValue;
+        for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+            {
+                if ((dx == 0 && dy == 0) || set.Contains((cx + dx, cy + dy))) continue;
+                var gx = dx < 0 ? left : dx > 0 ? right : 0f;
+                var gy = dy > 0 ? top : dy < 0 ? bottom : 0f;
+                nearest = Math.Min(nearest, MathF.Sqrt(gx * gx + gy * gy));
+            }
+        var d = inset - nearest;
+
+        // A corner whose two sides both face outside is rounded.
+        foreach (var (sx, sy, u, v) in new[] { (-1, 1, left, top), (1, 1, right, top), (-1, -1, left, bottom), (1, -1, right, bottom) })
+        {
+            if (set.Contains((cx + sx, cy)) || set.Contains((cx, cy + sy))) continue;
+            var q = new Vector2(radius + inset - u, radius + inset - v);
+            if (q.X > 0f && q.Y > 0f) d = Math.Max(d, q.Length() - radius);
+        }
+        return d;
+    }
+
+    private static Color Mix(Color a, Color b, float t) =>
+        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
     /// <summary>One rounded cell lit from the top-left: a bevel band along its edge, a darker rim and a soft top-to-bottom gradient.</summary>
     internal static void BevelCell(PixelBuffer b, PixelRect r, float radius, Color color)

@@ -72,8 +72,9 @@ public sealed partial class PuzzleCtrl
 
     /// <summary>
     /// Centres the level's own grid on the board: the hint anchor goes to the controller's place, shifted by
-    /// half a cell on an axis where the level and the board grid differ in parity; then the ghosts and
-    /// obstacles move under the board anchor and the ghosts read the board cells they cover.
+    /// half a cell on an axis where the level and the board grid differ in parity and lowered by
+    /// <see cref="RowsLowered"/> whole cells; then the ghosts and obstacles move under the board anchor and
+    /// the ghosts read the board cells they cover.
     /// </summary>
     private void GenerateHintRoot()
     {
@@ -83,6 +84,7 @@ public sealed partial class PuzzleCtrl
         var bounds = FirstBoxBounds();
         if (level.width % 2 != Coordinate.width % 2) x -= bounds.Max.X * Coordinate.sizeX;
         if (level.height % 2 != Coordinate.height % 2) y += bounds.Max.Y * Coordinate.sizeY;
+        y -= RowsLowered(level.height) * Coordinate.sizeY;
         if (hintPosition != null) hintPosition.Transform.Position = new Vector3(x, y, -5f);
 
         var board = blockPosition?.Transform;
@@ -98,6 +100,9 @@ public sealed partial class PuzzleCtrl
             hinder.Transform.LocalPosition = new Vector3(lp.X, lp.Y, -0.5f);
         }
     }
+
+    /// <summary>How many whole rows a level of that height is laid out below the controller's place.</summary>
+    public int RowsLowered(int levelHeight) => boardRoomRows > levelHeight ? (boardRoomRows - levelHeight) / 2 : 0;
 
     /// <summary>One board tile under every ghost box and every obstacle, each drawing its outline from the whole list.</summary>
     private void GenerateBg()

@@ -71,6 +71,14 @@ public sealed partial class PuzzleCtrl : Component
     public List<int> solution = new();
     public Point prevPoint = NoPoint;
     public bool isTutorial;
+
+    /// <summary>
+    /// Scene value: the rows the screen keeps for the board above the tray; 0 when it gives none. A level
+    /// of fewer rows is laid out lower by half the rows it leaves free (whole cells, rounded down), so a
+    /// small board does not leave a wide band between itself and the tray.
+    /// </summary>
+    public int boardRoomRows;
+
     public SceneObject? handSprite;
     public SceneObject? tutorialPage1;
     public Data.Level? currentlevel;

@@ -125,6 +125,7 @@ public partial class BlockRootHandler : Component, IWidget
         ClearBox(n);
         ReadBoxMinimum();
         BuildBodySprite();
+        BuildGhostLook(minX, maxX, minY, maxY);
         FillRectangle(minX, maxX, minY, maxY);
     }
 

@@ -1,3 +1,4 @@
+using Cinder.Engine;
 using System.Net;
 using System.Text.RegularExpressions;
 using Fenwarth;
@@ -13,11 +14,41 @@ public sealed partial class API
     /// <summary>Opens this app's page in the store ("market://details?id=" + the package identifier).</summary>
     public void RateApp() => Host.Platform.OpenUrl("market://details?id=" + Uri.EscapeDataString(AndroidExt.GetBundleIdentifier()));
 
-    /// <summary>Opens the mail composer for the support address, the product name as subject.</summary>
+    public const string ContactTitle = "Contact us";
+
+    /// <summary>
+    /// Opens the mail composer for the support address, the product name as subject. When no program on
+    /// the device can take the address, a small panel tells the player where to write instead.
+    /// </summary>
     public void SendMail()
     {
+        var address = SupportAddress();
         var product = Context.FWPlatform?.appDisplayName ?? string.Empty;
-        Host.Platform.OpenUrl("mailto:" + mailSupport + "?subject=" + MyEscapeURL(product) + "&body=" + MyEscapeURL(string.Empty));
+        var url = "mailto:" + address + "?subject=" + MyEscapeURL(product) + "&body=" + MyEscapeURL(string.Empty);
+        // The report may come from the opener's thread; the panel is shown on the main thread.
+        _ = MainThreadKeeper.Instance;
+        var host = Host;
+        Host.Platform.OpenUrl(url, opened =>
+        {
+            if (opened) return;
+            MainThreadKeeper.AddQueue(() =>
+            {
+                if (IsAlive && ReferenceEquals(EngineHost.CurrentOrNull, host)) ShowContactAddress(address);
+            });
+        });
+    }
+
+    /// <summary>The configured support address, else the contact address of the shipped company texts.</summary>
+    public string SupportAddress() =>
+        !string.IsNullOrWhiteSpace(mailSupport) ? mailSupport : FWConsentSetting.Load(Host.Resources, SdkSettings.CompanyName).emailAddressForCRM;
+
+    private static void ShowContactAddress(string address)
+    {
+        PlatformLog.Warning("API.SendMail : no program could open the mail address; its text is shown instead.");
+        var message = address.Length > 0
+            ? "No mail program could be opened on this device. Write to us at " + address
+            : "No mail program could be opened on this device.";
+        AndroidExt.ShowAlert(ContactTitle, message, "OK", null);
     }
 
     /// <summary>A custom event of the platform's usage-event service.</summary>

@@ -5,7 +5,8 @@ namespace Fenwarth;
 
 /// <summary>
 /// The targeting-ads opt-out panel (the settings popup's privacy button): its toggle stores the
-/// targeting-ads consent at every change; save closes the panel.
+/// targeting-ads consent at every change; save closes the panel, and so does the back key, which has
+/// nothing left to undo since every change is already stored.
 /// </summary>
 public sealed class ConsentTargetingAds : ConsentPanel
 {
@@ -14,6 +15,10 @@ public sealed class ConsentTargetingAds : ConsentPanel
     public TextRenderer? termsOfServiceLabel;
     public string advertisingPartnersURL = string.Empty;
     public string privacyPolicyURL = string.Empty;
+
+    // The back key closes the panel one frame after its release: closing unlocks the screen manager,
+    // which would otherwise take the same release as a back key for the popup below.
+    private bool closeOnNextFrame;
 
     public override void Initialize(FWConsentSetting setting)
     {
@@ -24,6 +29,7 @@ public sealed class ConsentTargetingAds : ConsentPanel
 
     public override void Show()
     {
+        closeOnNextFrame = false;
         SdkEventSystem.EnsureExists();
         targetingAdsToggle?.SetIsOnWithoutNotify(Platform.IsTargetingAdsAgreed);
         base.Show();
@@ -34,9 +40,19 @@ public sealed class ConsentTargetingAds : ConsentPanel
     public void OnClickTargetingAdsToggle(bool isOn) => Platform.IsTargetingAdsAgreed = isOn;
     public void OnClickSaveButton() => OnDidClickSave?.Invoke();
 
+    protected override void Update()
+    {
+        if (closeOnNextFrame)
+        {
+            closeOnNextFrame = false;
+            OnClickSaveButton();
+        }
+        else if (Host.Input.BackReleased) closeOnNextFrame = true;
+    }
+
     internal static SceneObject Build(Transform? parent)
     {
-        var so = Frame(parent, "ConsentTargetingAds", "Ads settings", 8.0f);
+        var so = Frame(parent, "ConsentTargetingAds", "Ad preferences", 8.0f);
         var p = so.AddComponent<ConsentTargetingAds>();
         var t = so.Transform;
         p.termsOfServiceLabel = SdkPanelKit.Label(t, "termsOfServiceLabel",

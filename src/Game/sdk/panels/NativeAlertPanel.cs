@@ -81,7 +81,7 @@ public sealed class NativeAlertPanel : Component
         SdkPanelKit.Box(t, "panel", new Vector2(6.0f, 4.6f), SdkPanelKit.PanelColor, Vector3.Zero);
         SdkPanelKit.Label(t, "title", title, 0.42f, new Vector3(0f, 1.7f, -0.1f), 5.4f);
         SdkPanelKit.Label(t, "message", message, 0.32f, new Vector3(0f, 0.5f, -0.1f), 5.4f);
-        SdkPanelKit.Button(t, "close", "X", new Vector2(0.6f, 0.6f), new Vector3(2.6f, 1.9f, -0.2f), Cancel);
+        SdkPanelKit.CloseButton(t, "close", 0.6f, new Vector3(2.6f, 1.9f, -0.2f), Cancel);
         var neg = NegativeLabel;
         if (neg == null)
             SdkPanelKit.Button(t, "positive", positive, new Vector2(3.0f, 0.8f), new Vector3(0f, -1.5f, -0.2f), () => Press(positive));

@@ -3,9 +3,11 @@ using Cinder.Engine;
 namespace Fenwarth;
 
 /// <summary>
-/// The input dispatcher of the SDK panels (template "EventSystem"): on every pointer release it casts
-/// through the SDK layer from the topmost camera down and clicks the nearest button or toggle hit.
-/// One is current per host; panels make one when none is.
+/// The input dispatcher of the SDK panels (template "EventSystem"): it casts through the SDK layer from
+/// the topmost camera down at every pointer press and release, and clicks the nearest button or toggle
+/// when the release ends on the control the press began on. So the tap that opens a panel never also
+/// clicks the control that the new panel shows under the finger. One is current per host; panels make
+/// one when none is.
 /// </summary>
 public sealed class SdkEventSystem : Component
 {
@@ -48,26 +50,42 @@ public sealed class SdkEventSystem : Component
         if (Current == null) current = this;
     }
 
+    // The control the current press began on, or null.
+    private Component? pressed;
+
     protected override void Update()
     {
-        if (!ReferenceEquals(Current, this) || !Host.Input.PointerReleased) return;
-        Dispatch(Host.Input.PointerPosition);
+        if (!ReferenceEquals(Current, this)) return;
+        var input = Host.Input;
+        if (input.PointerPressed) pressed = ControlAt(input.PointerPosition);
+        if (!input.PointerReleased) return;
+        var released = ControlAt(input.PointerPosition);
+        if (released != null && ReferenceEquals(released, pressed)) Click(released);
+        pressed = null;
     }
 
     /// <summary>Clicks what lies under the screen point; true when a control took it.</summary>
     public bool Dispatch(System.Numerics.Vector2 screenPoint)
     {
+        var control = ControlAt(screenPoint);
+        if (control == null) return false;
+        Click(control);
+        return true;
+    }
+
+    /// <summary>The button or toggle nearest under the screen point; null when the nearest hit is no control (a panel's blocker).</summary>
+    private Component? ControlAt(System.Numerics.Vector2 screenPoint)
+    {
         var (_, hits) = Physics.RaycastTopmost(Host, screenPoint, float.PositiveInfinity, 1 << SdkPanelKit.Layer);
-        foreach (var hit in hits)
-        {
-            var so = hit.SceneObject;
-            var button = so.GetComponent<SdkButton>();
-            if (button != null) { button.Click(); return true; }
-            var toggle = so.GetComponent<SdkToggle>();
-            if (toggle != null) { toggle.Click(); return true; }
-            return false; // the nearest hit is no control (a panel's blocker)
-        }
-        return false;
+        if (hits.Count == 0) return null;
+        var so = hits[0].SceneObject;
+        return (Component?)so.GetComponent<SdkButton>() ?? so.GetComponent<SdkToggle>();
+    }
+
+    private static void Click(Component control)
+    {
+        if (control is SdkButton button) button.Click();
+        else if (control is SdkToggle toggle) toggle.Click();
     }
 
     internal static SceneObject Build(Transform? parent)

@@ -2,10 +2,14 @@ using Cinder.Engine;
 
 namespace Fenwarth;
 
-/// <summary>An on/off control of an SDK panel: a click flips it and tells <see cref="onValueChanged"/>.</summary>
+/// <summary>
+/// An on/off control of an SDK panel: a click flips it and tells <see cref="onValueChanged"/>. When on,
+/// its box is filled and shows the tick.
+/// </summary>
 public sealed class SdkToggle : Component
 {
-    public TextRenderer? checkMark;
+    public SpriteRenderer? box;
+    public SpriteRenderer? checkMark;
     public TextRenderer? label;
     public Action<bool>? onValueChanged;
 
@@ -23,6 +27,7 @@ public sealed class SdkToggle : Component
     public void SetIsOnWithoutNotify(bool value)
     {
         isOn = value;
-        if (checkMark != null) checkMark.Text = value ? "X" : string.Empty;
+        if (checkMark != null) checkMark.SceneObject.SetActive(value);
+        if (box != null) box.PictureName = value ? SdkPanelKit.ToggleOnPicture : SdkPanelKit.ToggleOffPicture;
     }
 }

@@ -2,7 +2,7 @@ using System.Globalization;
 
 /// <summary>
 /// The command line of the level tools ("--tools COMMAND [options]" of the desktop program): generate,
-/// partition, rebuild, validate and info, each with --help. They work on the data set "MASTER" under the
+/// partition, rebuild, validate, info and fuzz, each with --help. They work on the data set "MASTER" under the
 /// content root (--root, by default the repository's assets folder): texts in root/Data/text/MASTER/,
 /// reports in root/Data/text/, the binary content file root/Data.Root.MASTER.bin.bytes, which the game's
 /// resource store serves as "Data.Root.MASTER.bin". No window is opened.
@@ -20,6 +20,7 @@ public static class ToolsCommand
         new RebuildCommand(),
         new ValidateCommand(),
         new InfoCommand(),
+        new FuzzCommand(),
     ];
 
     private static readonly ToolOption[] Common =

@@ -106,7 +106,6 @@ public sealed class EditDrawControl : Component
     {
         if (!CellUnderPointer(position, out var cell)) return;
         var index = FindIndex(cell);
-        Host.Log.Log(cell.x.ToString(CultureInfo.InvariantCulture));
         if (!InGrid(cell)) return;
         if (index >= 0)
         {

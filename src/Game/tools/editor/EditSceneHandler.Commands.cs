@@ -17,8 +17,7 @@ public sealed partial class EditSceneHandler
         if (!ok) return;
         Done("Generated " + Count(gen.generatedLevels.Count, "level") + " into " + c.packageName + ".");
         if (!Select(index)) return;
-        LoadLevel();
-        SwitchToBoardView();
+        ShowOnBoard();
     }
 
     /// <summary>Generation by the partitioner at the conditions' insert index; on success the level at position <paramref name="index"/> is shown.</summary>
@@ -32,8 +31,7 @@ public sealed partial class EditSceneHandler
         LoadPackage(c.packageName);
         Done("Cut " + Count(gen.generatedLevels.Count, "level") + " into " + c.packageName + ".");
         if (!Select(index)) return;
-        LoadLevel();
-        SwitchToBoardView();
+        ShowOnBoard();
     }
 
     /// <summary>Size-driven generation inserted before level number <paramref name="index"/>, which is then shown.</summary>
@@ -46,8 +44,7 @@ public sealed partial class EditSceneHandler
         if (ok) Done("Inserted " + Count(gen.generatedLevels.Count, "level") + " before level " + Num(index) + " of " + c.packageName + ".");
         LoadPackage(c.packageName);
         if (!Select(index - 1)) return;
-        LoadLevel();
-        SwitchToBoardView();
+        ShowOnBoard();
     }
 
     /// <summary>Shows level number <paramref name="index"/> of the edited pack; a number beyond the pack does nothing.</summary>

@@ -26,7 +26,7 @@ public sealed partial class EditSceneHandler
             Host.Log.Log("EditScene.LoadPackage : there is no " + name + ".txt in " + files.TextFolder + "; the pack on screen stays.");
             return null;
         }
-        if (!generator.ReadPack(name, EditGenerator.MissingFile.Log, out var levels)) return null;
+        if (!generator.ReadPack(name, PackFile.MissingFile.Log, out var levels)) return null;
         for (var i = 0; i < levels.Count; i++) levels[i].num = i;
         editPackage = new Data.Package { levels = levels };
         if (conditions != null) conditions.levelLength = levels.Count;
@@ -79,7 +79,7 @@ public sealed partial class EditSceneHandler
             log.Error(ex.Message);
             return null;
         }
-        return generator.ReadPack(path, EditGenerator.MissingFile.Log, out var levels) ? levels.ToArray() : null;
+        return generator.ReadPack(path, PackFile.MissingFile.Log, out var levels) ? levels.ToArray() : null;
     }
 
     /// <summary>Lists the edited pack in "packages.txt" (group "Basic", live), with the levels of its pack file when it has one.</summary>

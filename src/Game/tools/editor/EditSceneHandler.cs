@@ -168,7 +168,9 @@ public sealed partial class EditSceneHandler : Component, IGameScene
             Host.Log.Warning("EditScene.LoadLevel : no level is selected.");
             return;
         }
+        ResetTrayRoots();
         puzzleCtrl.LoadLevel(level, false);
+        FitTrayAfterLayout();
     }
 
     public void Refresh() => LoadLevel();
@@ -229,11 +231,15 @@ public sealed partial class EditSceneHandler : Component, IGameScene
         editDrawControl?.SceneObject.SetActive(isCustomBoard);
     }
 
-    /// <summary>After a generate command: the board view, whichever view was on.</summary>
-    private void SwitchToBoardView()
+    /// <summary>
+    /// After a generate command: the board view, whichever view was on, with the selected level laid out on it.
+    /// The view comes first: the board lays nothing out while the drawing is shown.
+    /// </summary>
+    private void ShowOnBoard()
     {
         isCustomBoard = true;
         OnClickEdit();
+        LoadLevel();
     }
 
     /// <summary>The header's status line: the drawing in the drawing view, else the edited pack and the level on the board.</summary>

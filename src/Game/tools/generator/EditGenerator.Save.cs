@@ -6,13 +6,55 @@ public partial class EditGenerator
     /// <summary>Name suffix of a pack's level file: the pack "Relax" keeps its levels in "Relax_package".</summary>
     public const string PackFileSuffix = "_package";
 
-    /// <summary>How a missing pack file is reported before the operation goes on with an empty list.</summary>
-    internal enum MissingFile
-    {
-        Log,
-        Error,
-        Silent,
-    }
+    /// <summary>Header of the level info CSV.</summary>
+    public const string LevelInfoHeader = "level,width,height,mode,block,tilecont";
+
+    /// <summary>The merged level list written by the replacing <see cref="TwoOverlapPackage(string, string)"/>.</summary>
+    public const string MergedListFile = "aaa.txt";
+
+    // The pack files this generator reads and writes; the edits and reports of packs are theirs.
+    private PackFile Packs => packs ??= new PackFile(files, log);
+    private PackEdits Edits => edits ??= new PackEdits(this, files, log);
+    private PackReports Reports => reports ??= new PackReports(this, files, log);
+    private PackFile? packs;
+    private PackEdits? edits;
+    private PackReports? reports;
+
+    // ---- operations on pack files (see PackEdits and PackReports) ----
+
+    public bool ChangeLevel(string packageName, int index1, int index2) => Edits.ChangeLevel(packageName, index1, index2);
+
+    public bool Delete(string packageName, int index) => Edits.Delete(packageName, index);
+
+    public bool ShuffleIndex(string packageName, int index) => Edits.ShuffleIndex(packageName, index);
+
+    public bool SortNumbering(string packageName, string numbers) => Edits.SortNumbering(packageName, numbers);
+
+    public bool ModeSync(string packageName, string numbers, string modes) => Edits.ModeSync(packageName, numbers, modes);
+
+    public bool Overlap(string packageName) => Edits.Overlap(packageName);
+
+    public static bool isSame(byte[][]? level1, byte[][]? level2) => PackEdits.isSame(level1, level2);
+
+    public bool TwoOverlapPackage(string saveLevelName) => Reports.TwoOverlapPackage(saveLevelName);
+
+    public bool TwoOverlapPackage(string saveLevelName, string specialLevelName) => Reports.TwoOverlapPackage(saveLevelName, specialLevelName);
+
+    public bool LevelInfo(string packageName) => Reports.LevelInfo(packageName);
+
+    public static string LevelInfoText(IReadOnlyList<Data.Level> levels) => PackReports.LevelInfoText(levels);
+
+    public bool AddSpecial(string saveLevelName, string specialLevelName) => Reports.AddSpecial(saveLevelName, specialLevelName);
+
+    public bool AddGold(string packageName) => Reports.AddGold(packageName);
+
+    public bool Port(string packageName, string port) => Reports.Port(packageName, port);
+
+    internal bool ReadPack(string fileName, PackFile.MissingFile missing, out List<Data.Level> levels) => Packs.ReadPack(fileName, missing, out levels);
+
+    internal bool WritePack(string fileName, List<Data.Level> levels, bool renumber = true) => Packs.WritePack(fileName, levels, renumber);
+
+    private bool CheckPackageName(string? name) => Packs.CheckPackageName(name);
 
     /// <summary>
     /// Adds the generated levels to the pack file: appended in order with <paramref name="index"/> -1, else each
@@ -27,7 +69,7 @@ public partial class EditGenerator
     {
         written = false;
         if (!CheckPackageName(packageName)) return false;
-        if (!ReadPack(packageName + PackFileSuffix, MissingFile.Log, out var levels)) return false;
+        if (!ReadPack(packageName + PackFileSuffix, PackFile.MissingFile.Log, out var levels)) return false;
         if (index < -1 || index > levels.Count)
         {
             RefuseIndex(index, levels.Count);
@@ -46,7 +88,7 @@ public partial class EditGenerator
     internal bool CheckInsertIndex(int index)
     {
         if (index == -1) return true;
-        if (!ReadPack(packageName + PackFileSuffix, MissingFile.Silent, out var levels)) return false;
+        if (!ReadPack(packageName + PackFileSuffix, PackFile.MissingFile.Silent, out var levels)) return false;
         if (index >= 0 && index <= levels.Count) return true;
         RefuseIndex(index, levels.Count);
         return false;
@@ -55,71 +97,4 @@ public partial class EditGenerator
     private void RefuseIndex(int index, int count) =>
         log.Error("Invalid Index - " + index.ToString(CultureInfo.InvariantCulture) + " is outside the pack " + packageName + " of "
             + count.ToString(CultureInfo.InvariantCulture) + " levels (use -1 to append); nothing is generated or written");
-
-    /// <summary>
-    /// The level list of the named content file. A missing file is reported as <paramref name="missing"/> says
-    /// and gives an empty list; any other read or parse failure is an error and false.
-    /// </summary>
-    internal bool ReadPack(string fileName, MissingFile missing, out List<Data.Level> levels)
-    {
-        levels = [];
-        string text;
-        try
-        {
-            text = files.Read(fileName);
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
-        {
-            if (missing == MissingFile.Error) log.Error(ex.Message);
-            else if (missing == MissingFile.Log) log.Log(ex.Message);
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error("EditGenerator : cannot read " + fileName + ": " + ex.Message + "; nothing is written");
-            return false;
-        }
-
-        string? problem;
-        try
-        {
-            var read = JsonReader.Deserialize<List<Data.Level>>(text);
-            if (read != null && !read.Contains(null!))
-            {
-                levels = read;
-                return true;
-            }
-            problem = "it holds no level list";
-        }
-        catch (JsonDeserializationException ex)
-        {
-            ex.GetLineAndColumn(text, out var line, out var column);
-            problem = ex.Message + " Line:" + line.ToString(CultureInfo.InvariantCulture) + " Col:" + column.ToString(CultureInfo.InvariantCulture);
-        }
-        catch (Exception ex) when (ex is JsonSerializationException or JsonTypeCoercionException or InvalidCastException)
-        {
-            problem = ex.Message;
-        }
-        log.Error("EditGenerator : " + fileName + ".txt cannot be read as a level list (" + problem + "); nothing is written");
-        return false;
-    }
-
-    /// <summary>Renumbers the levels (num = position) unless told not to, and replaces the named content file with their list.</summary>
-    internal bool WritePack(string fileName, List<Data.Level> levels, bool renumber = true)
-    {
-        if (renumber)
-        {
-            for (int i = 0; i < levels.Count; i++) levels[i].num = i;
-        }
-        try
-        {
-            files.Write(fileName, JsonWriter.Serialize(levels));
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonSerializationException)
-        {
-            log.Error("EditGenerator : cannot write " + fileName + ": " + ex.Message);
-            return false;
-        }
-    }
 }

@@ -341,21 +341,6 @@ public partial class EditGenerator
         return new Point(-1, -1);
     }
 
-    private bool CheckPackageName(string? name)
-    {
-        if (string.IsNullOrEmpty(name))
-        {
-            log.Error("Invalid PackageName - Please set PackageName");
-            return false;
-        }
-        if (!ToolFileSystem.IsPackName(name))
-        {
-            log.Error("Invalid PackageName - '" + name + "' may hold only letters, digits, '_' and '-'");
-            return false;
-        }
-        return true;
-    }
-
     private bool CheckDrawnBoard(int[][]? drawn)
     {
         string? fault = null;

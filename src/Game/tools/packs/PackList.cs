@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillon.Json;
 
 /// <summary>
@@ -35,7 +34,8 @@ public static class PackList
         }
         try
         {
-            var read = JsonReader.Deserialize<List<Data.Package>>(text);
+            // Read strictly: whatever the list holds is written back, so a member it does not know would be lost.
+            var read = (List<Data.Package>?)new JsonReader(text) { Strict = new JsonStrictRead() }.Deserialize(typeof(List<Data.Package>));
             if (read != null && !read.Contains(null!))
             {
                 packs = read;
@@ -45,9 +45,7 @@ public static class PackList
         }
         catch (JsonDeserializationException ex)
         {
-            ex.GetLineAndColumn(text, out var line, out var column);
-            log.Error("PackList : " + FileName + ".txt: " + ex.Message + " Line:" + line.ToString(CultureInfo.InvariantCulture)
-                + " Col:" + column.ToString(CultureInfo.InvariantCulture));
+            log.Error("PackList : " + ex.Message + " on " + ex.Place(FileName, text));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonSerializationException
             or JsonTypeCoercionException or InvalidCastException)
@@ -76,8 +74,10 @@ public static class PackList
 
     /// <summary>
     /// Appends a new pack to the list: key, name and display the pack's name, group "Basic" unless told, listed,
-    /// with the levels of its pack file when there is one. A pack already listed is left alone. In a data set
-    /// without a root text the whole tree is saved, root text included.
+    /// with the levels of its pack file when there is one, else an empty pack file, so the entry links its file
+    /// from the start and levels generated into it later are part of the next rebuild. A pack already listed is
+    /// left alone: a warning and false. In a data set without a root text the whole tree is saved, root text
+    /// included.
     /// </summary>
     public static bool AddPackage(ToolFileSystem files, ToolLog log, string name, string? display = null, string group = "Basic")
     {
@@ -87,11 +87,15 @@ public static class PackList
             return false;
         }
         if (!Read(files, log, out var packs)) return false;
-        if (packs.Any(p => p.name == name)) return true;
-        List<Data.Level>? levels = null;
+        if (packs.Exists(p => p.name == name))
+        {
+            log.Warning("PackList : " + name + " is listed already in " + FileName + ".txt; nothing is changed");
+            return false;
+        }
+        List<Data.Level> levels = [];
         if (files.Exists(name + EditGenerator.PackFileSuffix))
         {
-            if (!new EditGenerator(files, log: log).ReadPack(name + EditGenerator.PackFileSuffix, EditGenerator.MissingFile.Log, out var read)) return false;
+            if (!new PackFile(files, log).ReadPack(name + EditGenerator.PackFileSuffix, PackFile.MissingFile.Log, out var read)) return false;
             levels = read;
         }
         packs.Add(new Data.Package { key = name, name = name, display = display ?? name, num = packs.Count, group = group, isLive = true, levels = levels });
@@ -103,9 +107,10 @@ public static class PackList
 
     /// <summary>
     /// Renders texts through <paramref name="render"/> with every write held back, then writes them all; nothing
-    /// is written when rendering fails or <paramref name="mustHold"/> was not among the texts.
+    /// is written when rendering fails, <paramref name="mustHold"/> was not among the texts, or
+    /// <paramref name="accept"/>, asked after rendering, refuses (it reports why).
     /// </summary>
-    internal static bool WriteTexts(ToolFileSystem files, ToolLog log, Action render, string mustHold)
+    internal static bool WriteTexts(ToolFileSystem files, ToolLog log, Action render, string mustHold, Func<bool>? accept = null)
     {
         files.Register();
         Dictionary<string, string> texts;
@@ -128,6 +133,7 @@ public static class PackList
             log.Error(mustHold + " was not rendered; nothing is written");
             return false;
         }
+        if (accept != null && !accept()) return false;
         try
         {
             // The file that links the others goes last, so it never names a file that was not written.

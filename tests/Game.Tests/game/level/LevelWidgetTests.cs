@@ -88,4 +88,26 @@ public class LevelWidgetTests
         Assert.Equal(0f, pixels.GetPixel(0, 0).A);
         Assert.Null(LevelThumbnails.Load("thumb/lv_thumb_Relax_0_99"));
     }
+
+    [Fact]
+    public void A_thumbnail_shows_the_board_with_its_holes_and_obstacles_but_not_how_the_pieces_fill_it()
+    {
+        // 3 x 2: three pieces of different sizes, a hole at (1, 1) and an obstacle at (2, 1).
+        var level = new Data.Level { width = 3, height = 2, level = [[0, 1], [2], [3]], hinder = [5] };
+        var pixels = LevelThumbnails.Draw(level);
+        var cell = pixels.Width / level.width;
+        Color At(int x, int y) => pixels.GetPixel(x * cell + cell / 2, pixels.Height - 1 - (y * cell + cell / 2));
+
+        Assert.All(new[] { At(0, 0), At(1, 0), At(2, 0), At(0, 1) }, c => Assert.Equal(LevelThumbnails.BoardCell, c));
+        Assert.Equal(0f, At(1, 1).A);
+        Assert.NotEqual(LevelThumbnails.BoardCell, At(2, 1));
+        Assert.True(At(2, 1).A > 0.9f);
+        // The obstacle's cross sits where its cell's diagonals run, not on the board cells.
+        Assert.Equal(LevelThumbnails.ObstacleMark, pixels.GetPixel(2 * cell + 6, 6));
+        // The border runs where a board cell meets the hole, not between two board cells.
+        var row1 = cell / 2;
+        var border = BoardPictures.OutlineColor.ToBytes();
+        Assert.Equal(border, pixels.GetPixel(cell - 1, row1).ToBytes());
+        Assert.NotEqual(border, pixels.GetPixel(cell / 2, cell - 1).ToBytes());
+    }
 }

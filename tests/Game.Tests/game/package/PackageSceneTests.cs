@@ -48,6 +48,26 @@ public class PackageSceneTests
         Assert.Equal(4, h.basicPackage.Transform.Children.Count(c => c.SceneObject.IsAlive));
     }
 
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(3, true)]
+    [InlineData(5, true)]
+    public void The_coming_soon_box_ends_above_the_banner_strip_where_the_column_can_be_scrolled_to(int basicPacks, bool scrolled)
+    {
+        var plans = Enumerable.Range(0, basicPacks).Select(i => new FlowContent.PackPlan(i == 0 ? "Relax" : "Pack" + i, "Basic", 2)).ToArray();
+        using var rig = PacksRig(packs: plans);
+        var h = rig.Handler<PackageSceneHandler>();
+        var cam = Scene.FindCameraForObject(h.basicPackage!)!;
+        if (scrolled)
+        {
+            rig.Host.DragWorld(new System.Numerics.Vector3(0f, -3.4f, 0f), new System.Numerics.Vector3(0f, 3.0f, 0f), cam, 16);
+            rig.Settle(1.5f);
+        }
+        var box = h.ComingSoonWidgets[0].GetComponentInChildren<SpriteRenderer>()!;
+        Assert.True(box.WorldBounds.Min.Y > GameStyle.ContentBottom, "the box ends at " + box.WorldBounds.Min.Y);
+        Assert.True(box.WorldBounds.Max.Y < PackageSceneLayout.WindowTop, "the box starts at " + box.WorldBounds.Max.Y);
+    }
+
     [Fact]
     public void A_group_without_packs_shows_only_its_placeholder()
     {

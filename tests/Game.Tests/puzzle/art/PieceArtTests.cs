@@ -21,7 +21,7 @@ public sealed class PieceArtTests : IDisposable
         var (cells, cols, rows) = PieceArt.Cells(id);
         Assert.Equal(mask.CellCount, cells.Count);
 
-        foreach (var (suffix, pitch) in new[] { ("", PieceArt.BodyPitch), ("_board", PieceArt.SlotPitch) })
+        foreach (var (suffix, pitch) in new[] { ("", PieceArt.BodyPitch), ("_board", PieceArt.SlotPitch), ("_hint", PieceArt.SlotPitch) })
         {
             var picture = host.Engine.Pictures.Get("block_" + id + suffix)!;
             Assert.Equal((int)MathF.Ceiling(cols * pitch), picture.Width);
@@ -41,10 +41,44 @@ public sealed class PieceArtTests : IDisposable
     }
 
     [Theory]
+    [InlineData(4)]
+    [InlineData(14)]
+    [InlineData(44)]
+    [InlineData(83)]
+    public void A_ghost_is_outlined_along_the_shape_s_outer_edge_only(int id)
+    {
+        var (cells, _, rows) = PieceArt.Cells(id);
+        var pixels = host.Engine.Pictures.Get("block_" + id + "_hint")!.Pixels;
+        var line = PieceArt.GhostOutlineColor(id);
+        const float pitch = PieceArt.SlotPitch;
+        var set = cells.ToHashSet();
+        foreach (var (x, y) in cells)
+        {
+            // The middle of each side of the cell, just inside it: on the line where it faces outside, in the fill where it meets its own piece.
+            foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, 1), (0, -1) })
+            {
+                var inside = PieceArt.GhostStroke / 2f + 2f;
+                var px = (int)((x + 0.5f) * pitch + dx * (pitch / 2f - inside));
+                var py = (int)((rows - 1 - y + 0.5f) * pitch - dy * (pitch / 2f - inside));
+                var c = pixels.GetPixel(px, py);
+                if (set.Contains((x + dx, y + dy))) Assert.Equal(PieceArt.GhostFillAlpha, c.A, 1);
+                else
+                {
+                    Assert.True(c.A > 0.95f, $"block_{id}_hint cell ({x},{y}) side ({dx},{dy})");
+                    Assert.Equal(line.R, c.R, 1);
+                    Assert.Equal(line.G, c.G, 1);
+                    Assert.Equal(line.B, c.B, 1);
+                }
+            }
+        }
+    }
+
+    [Theory]
     [InlineData("block_0")]
     [InlineData("block_84")]
     [InlineData("block_x")]
     [InlineData("block_3_boards")]
+    [InlineData("block_3_hints")]
     [InlineData("blocks_3")]
     public void Names_outside_the_shape_table_get_no_picture(string name) => Assert.Null(host.Engine.Pictures.Get(name));
 

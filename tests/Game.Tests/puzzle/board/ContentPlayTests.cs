@@ -13,14 +13,16 @@ public sealed class ContentPlayTests : IDisposable
     public void A_level_from_the_content_file_is_dragged_to_the_solved_board_and_reported_0_2_s_later()
     {
         var level = Levels.Make(3, 3, [[0, 1, 3], [2, 5], [4], [6, 7, 8]], index: [3, 1, 0, 2], hinder: null, num: 4);
-        var tree = new Data.Root { packages = [new Data.Package { name = "Relax", group = "Basic", levels = [level] }] };
+        // The level plays as number 5: four levels come before it.
+        var levels = Enumerable.Range(0, 4).Select(n => Levels.Make(3, 2, [[0, 1], [2], [3, 4, 5]], num: n)).Append(level).ToList();
+        var tree = new Data.Root { packages = [new Data.Package { name = "Relax", group = "Basic", levels = levels }] };
         DataRootCodec.Register();
         rig.Host.Engine.Resources.AddBytes("Data.Root.MASTER.bin", DataRootCodec.Instance.Encode(tree));
         LevelSetRoot.Instance!.SetDataset();
         DataContainer<Data.Root>.Reload();
         var root = DataContainer<Data.Root>.Data!;
         root.currentPackage = root.packages![0];
-        root.currentLevel = root.currentPackage.levels![0];
+        root.currentLevel = root.currentPackage.levels![4];
 
         rig.Load(root.currentLevel);
         // A wrong drop first: the bar of three past the board's right edge.

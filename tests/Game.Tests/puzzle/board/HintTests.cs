@@ -1,3 +1,5 @@
+using Cinder.Engine;
+
 namespace Cinder.Game.Tests.puzzle.board;
 
 public sealed class HintTests : IDisposable
@@ -71,5 +73,37 @@ public sealed class HintTests : IDisposable
         Assert.All(rig.Ctrl.blockHintRootWidgets[0].boxWidgets, b => Assert.Equal(a, b.Sprite!.Color.A, 5));
         Assert.Equal(0.5f, HintAnimation.Alpha(0.5), 5);
         Assert.Equal(0f, HintAnimation.Alpha(1.0), 5);
+    }
+
+    [Fact]
+    public void Each_shown_ghost_draws_the_outline_of_its_own_piece_over_its_cells_whatever_the_pulse()
+    {
+        // Three pieces of three shapes, side by side: an L, a bar and another L.
+        rig.Load(Levels.Make(3, 3, [[0, 1, 3], [2, 5, 8], [4, 6, 7]]));
+        var ghosts = rig.Ctrl.blockHintRootWidgets;
+        for (var i = 0; i < ghosts.Count; i++) Assert.True(rig.Ctrl.Hint());
+        // Past the reveal, on a whole second: the pulse has faded every box out.
+        Assert.True(rig.Host.RunUntil(() => rig.Host.Clock.Time > 1.0 && HintAnimation.Alpha(rig.Host.Clock.Time) < 0.05f, 5f));
+
+        var drawn = rig.Host.Engine.LastFrame.Passes.SelectMany(p => p.Items).OfType<SpriteRenderer>()
+            .Where(r => r.PictureName?.EndsWith(BlockRootHandler.GhostPictureSuffix, StringComparison.Ordinal) == true).ToList();
+        Assert.Equal(ghosts.Count, drawn.Count);
+        foreach (var ghost in ghosts)
+        {
+            var outline = Assert.Single(drawn, r => ReferenceEquals(r, ghost.GhostOutline));
+            Assert.Equal("block_" + ghost.blockSpriteNumber + "_hint", outline.PictureName);
+            Assert.Equal(1f, outline.Color.A);
+            Assert.All(ghost.boxWidgets, b => Assert.Equal(PieceArt.ShapeColor(ghost.blockSpriteNumber).WithAlpha(b.Sprite!.Color.A), b.Sprite!.Color));
+
+            var cells = ghost.boxWidgets.Select(b => b.Transform.Position).ToList();
+            var bounds = outline.WorldBounds;
+            var half = HintCoordinate.sizeX / 2f;
+            Assert.Equal(cells.Min(c => c.X) - half, bounds.Min.X, 3);
+            Assert.Equal(cells.Max(c => c.X) + half, bounds.Max.X, 3);
+            Assert.Equal(cells.Min(c => c.Y) - half, bounds.Min.Y, 3);
+            Assert.Equal(cells.Max(c => c.Y) + half, bounds.Max.Y, 3);
+            // Nearer than the ghost's cells, so the fading boxes never cover it.
+            Assert.True(outline.Transform.Position.Z < cells[0].Z);
+        }
     }
 }

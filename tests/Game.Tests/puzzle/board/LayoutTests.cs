@@ -119,4 +119,27 @@ public sealed class LayoutTests : IDisposable
     }
 
     private List<SceneObject> BoardObjects() => rig.Host.Engine.Scenes.AllObjects(true).Where(o => o.Name != "SoundPlayer").ToList();
+
+    [Theory]
+    [InlineData(0, 2, 0)]   // no room given: centred on the controller
+    [InlineData(7, 2, 2)]
+    [InlineData(7, 3, 2)]
+    [InlineData(7, 4, 1)]
+    [InlineData(7, 6, 0)]
+    [InlineData(7, 7, 0)]
+    public void A_level_lower_than_the_board_room_is_laid_out_nearer_the_tray_and_still_solves(int room, int height, int rowsLower)
+    {
+        var level = Levels.Make(2, height, Enumerable.Range(0, height).Select(r => new[] { (byte)(2 * r), (byte)(2 * r + 1) }).ToArray());
+        rig.Load(level);
+        var centred = rig.Ctrl.blockHintRootWidgets.Select(g => g.currentPoints[0]).ToList();
+
+        rig.Ctrl.boardRoomRows = room;
+        rig.Load(level);
+        var ghosts = rig.Ctrl.blockHintRootWidgets.Select(g => g.currentPoints[0]).ToList();
+        Assert.Equal(centred.Select(p => new Point(p.x, p.y - rowsLower)), ghosts);
+        Assert.Equal(ghosts[0].y, rig.Cell(0, 0).y);
+
+        for (var i = 0; i < height; i++) rig.Drop(i, ghosts[i]);
+        Assert.True(rig.Ctrl.IsCleared());
+    }
 }

@@ -20,19 +20,19 @@ public sealed class LevelSetRootTests : IDisposable
 
     private void Offer(string set, string packName)
     {
-        var tree = new Data.Root { packages = [new Data.Package { name = packName, levels = [] }] };
+        var tree = new Data.Root { packages = [new Data.Package { name = packName, levels = [Cinder.Game.Tests.puzzle.board.Levels.ThreeByTwo()] }] };
         host.Engine.Resources.AddBytes("Data.Root." + set + ".bin", DataRootCodec.Instance.Encode(tree));
     }
 
     [Fact]
     public void Without_a_configured_root_the_data_set_is_MASTER_and_its_content_file_is_read()
     {
-        Offer("MASTER", "master pack");
+        Offer("MASTER", "master_pack");
         LevelSetRoot.Instance!.SetDataset();
         DataContainer<Data.Root>.Reload();
 
         Assert.Equal("MASTER", DataContainer<Data.Root>.GetPostfix());
-        Assert.Equal("master pack", DataContainer<Data.Root>.Data!.packages![0].name);
+        Assert.Equal("master_pack", DataContainer<Data.Root>.Data!.packages![0].name);
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public sealed class LevelSetRootTests : IDisposable
     [Fact]
     public void Toggle_moves_to_the_next_set_and_reloads_before_calling_back_and_ignores_other_names()
     {
-        Offer("A", "pack of A");
+        Offer("A", "pack_of_A");
         var root = Configured(true, ("A", 1), ("B", 1), ("C", 1));
         DataContainer<Data.Root>.SetPostfix("C");
         string? seen = null;
@@ -66,7 +66,7 @@ public sealed class LevelSetRootTests : IDisposable
         root.Toggle(() => seen = DataContainer<Data.Root>.Data?.packages?[0].name);
 
         Assert.Equal("A", DataContainer<Data.Root>.GetPostfix());
-        Assert.Equal("pack of A", seen);
+        Assert.Equal("pack_of_A", seen);
 
         DataContainer<Data.Root>.SetPostfix("MASTER");
         var called = false;

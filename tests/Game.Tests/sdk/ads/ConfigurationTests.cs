@@ -120,17 +120,10 @@ public sealed class ConfigurationTests : IDisposable
     [Fact]
     public void The_shipped_resources_load_and_check_out()
     {
-        t.Host.Engine.Resources.Root = AssetsRoot();
+        t.Host.Engine.Resources.Root = TestAssets.Root();
         var c = Configuration.GetConfig()!;
         Assert.Equal("success", c.Validate());
         Assert.NotNull(c.GetOrdersByFilter(AdManager.AdType.VIDEO, AdSettings.PrimaryNetworkId));
         Assert.NotNull(c.GetZoneByCondition("ClearPopup", false));
-    }
-
-    private static string AssetsRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "CinderTileQuest.sln"))) return Path.Combine(dir.FullName, "assets");
-        return Path.Combine("/work/main", "assets");
     }
 }

@@ -40,4 +40,34 @@ public sealed class InterstitialTests : IDisposable
         mail.Driver.SendMail();
         Assert.Equal(new[] { "mailto:support@example.org?subject=Cinder%20Tile%20Quest&body=" }, mail.T.Platform.Opened);
     }
+
+    [Theory]
+    [InlineData("support@example.org", "support@example.org")]
+    [InlineData("", "help@example.org")]   // no configured address: the company texts' contact address
+    public void With_no_program_for_the_mail_a_panel_shows_the_address_to_write_to(string configured, string shown)
+    {
+        using var mail = new AdTestRig(t =>
+        {
+            AdSettings.MailSupport = configured;
+            t.Platform.HasOpener = false;
+            t.Host.Engine.Resources.AddText(SdkSettings.CompanyName, "{\"emailAddressForCRM\":\"help@example.org\"}");
+        });
+        mail.Driver.SendMail();
+        mail.Host.Frame(2);
+        var panel = Assert.IsType<NativeAlertPanel>(NativeAlertPanel.Open);
+        Assert.Equal(API.ContactTitle, panel.Title);
+        Assert.EndsWith(shown, panel.Message, StringComparison.Ordinal);
+        Assert.StartsWith("mailto:" + shown + "?", Assert.Single(mail.T.Platform.Opened), StringComparison.Ordinal);
+        panel.Press("OK");
+        Assert.Null(NativeAlertPanel.Open);
+    }
+
+    [Fact]
+    public void A_mail_program_that_takes_the_address_shows_no_panel()
+    {
+        using var mail = new AdTestRig(_ => AdSettings.MailSupport = "support@example.org");
+        mail.Driver.SendMail();
+        mail.Host.Frame(2);
+        Assert.Null(NativeAlertPanel.Open);
+    }
 }

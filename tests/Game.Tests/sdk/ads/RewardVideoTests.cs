@@ -62,6 +62,8 @@ public sealed class RewardVideoTests : IDisposable
     {
         var events = new List<string>();
         UsageEvents.Sent += events.Add;
+        // Long enough that the video cannot end, and so stop counting taps, before the worker reports its opening.
+        AdSettings.StandInVideoSeconds = 60f;
         try
         {
             var panel = LoadedAndShown();

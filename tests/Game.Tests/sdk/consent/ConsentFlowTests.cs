@@ -120,6 +120,39 @@ public sealed class ConsentFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_opt_out_toggle_shows_a_tick_and_the_back_key_closes_the_panel_with_what_the_toggle_stored()
+    {
+        Restart("US");
+        FWConsent.ShowOptOutAdsSetting(Done);
+        var toggle = FWConsent.Instance!.consentTargetingAds!.targetingAdsToggle!;
+        Assert.False(toggle.checkMark!.SceneObject.ActiveSelf);
+
+        TapOn(toggle.SceneObject);
+        Assert.True(toggle.checkMark.SceneObject.ActiveSelf);
+        Assert.Equal(SdkPanelKit.TickPicture, toggle.checkMark.PictureName);
+        Assert.Equal(SdkPanelKit.ToggleOnPicture, toggle.box!.PictureName);
+
+        t.Host.Input.PressBack();
+        t.Host.Frame(3);
+        Assert.Equal(1, finished);
+        Assert.False(toggle.SceneObject.ActiveInHierarchy);
+        Assert.False(Scene.IsLocked);
+        Assert.Equal("yes", t.Settings.GetString("Targeting_Ads_Agreed"));
+    }
+
+    [Fact]
+    public void The_shipped_company_texts_fill_the_panels_without_an_assertion()
+    {
+        t.Host.Engine.Resources.Root = TestAssets.Root();
+        FWConsent.ShowOptOutAdsSetting(Done);
+        var panel = FWConsent.Instance!.consentTargetingAds!;
+        Assert.DoesNotContain(t.Lines(), l => l.Contains("ASSERT", StringComparison.Ordinal));
+        Assert.StartsWith("Cinder Tile Quest and its advertising partners", panel.termsOfServiceLabel!.Text, StringComparison.Ordinal);
+        Assert.StartsWith("https://", panel.privacyPolicyURL, StringComparison.Ordinal);
+        Assert.StartsWith("https://", panel.advertisingPartnersURL, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_missing_company_setting_is_asserted_and_the_panels_show_empty_links()
     {
         t.Dispose();

@@ -38,6 +38,42 @@ public sealed class EditContentTests : IDisposable
     }
 
     [Fact]
+    public void New_pack_then_a_cut_then_make_binary_gives_a_pack_the_game_plays()
+    {
+        rig.WriteEmptyTree();
+        var c = rig.Conditions;
+        c.packageName = "Fresh";
+        string binary = Path.Combine(rig.Root, "Data.Root.MASTER.bin.bytes");
+        string packList = Path.Combine(rig.Files.TextFolder, "packages.txt");
+
+        c.NewPackage();
+        // The entry links its pack file from the start.
+        Assert.Contains("\"levels\": \"Fresh_package\"", File.ReadAllText(packList));
+        string listed = File.ReadAllText(packList);
+        c.NewPackage();
+        Assert.Contains(rig.Host.Log.Entries, e => e.Type == LogType.Warning && e.Message == "PackList : Fresh is listed already in packages.txt; nothing is changed");
+        Assert.Equal(listed, File.ReadAllText(packList));
+        // A pack without levels is no content the game would play: nothing is written.
+        c.MakeBinary();
+        Assert.Contains(rig.Errors, e => e.Contains("package 0 \"Fresh\" : no levels", StringComparison.Ordinal));
+        Assert.False(File.Exists(binary));
+
+        rig.ShowDrawing();
+        rig.Stroke(PointerButton.Left, Enumerable.Range(0, 16).Select(i => (i % 4, i / 4)).ToArray());
+        // "cut pieces" left at 0: the count follows the drawing.
+        c.GenerateLevels2(0);
+        Assert.True(c.generate2Result, string.Join(" | ", rig.Errors));
+        c.MakeBinary();
+
+        Assert.True(File.Exists(binary), string.Join(" | ", rig.Errors));
+        var pack = Assert.Single(ContentTree.LoadAsTheGame(rig.Root)!.packages!);
+        Assert.Equal(("Fresh", "packages.Fresh"), (pack.name, pack.key));
+        var level = Assert.Single(pack.levels!);
+        Assert.Equal("packages.Fresh.levels.0", level.key);
+        Assert.Equal(16, level.level!.Sum(p => p.Length));
+    }
+
+    [Fact]
     public void A_pack_without_a_file_leaves_the_pack_on_screen()
     {
         rig.ShowDrawing();

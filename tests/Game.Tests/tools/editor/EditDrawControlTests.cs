@@ -29,6 +29,8 @@ public sealed class EditDrawControlTests : IDisposable
         // A drag that rests on cells for several frames still paints each cell once.
         rig.Stroke(PointerButton.Left, (1, 5), (2, 5), (2, 5), (3, 5));
         Assert.Equal(3, rig.Draw.editInfoList.Count);
+        // Drawing writes nothing to the log frame by frame.
+        Assert.DoesNotContain(rig.Host.Log.Entries, e => e.Message.Length > 0 && e.Message.All(char.IsAsciiDigit));
         Assert.Equal(new[] { new[] { 0 }, new[] { 0 }, new[] { 0 } }, rig.Draw.GetBoard());
         Assert.Equal((3, 1), (rig.Draw.width, rig.Draw.height));
 

@@ -28,8 +28,11 @@ public sealed class EditSceneCommandTests : IDisposable
         Assert.Equal((2, 2, 2), (saved.width, saved.height, saved.blockcount));
         Assert.Equal(new byte[] { 0, 1, 2, 3 }, saved.level!.SelectMany(p => p).Order());
         Assert.All(saved.blockNumber!, id => Assert.NotEqual(255, id));
-        // The generate command switches to the board view; the level reaches the board on the next load.
+        // The generate command switches to the board view and lays the new level out there at once.
         Assert.False(rig.Editor.isCustomBoard);
+        rig.Host.Frame(2);
+        Assert.Same(rig.Editor.level, rig.Ctrl.currentlevel);
+        Assert.Equal(2, rig.Ctrl.blockRootWidgets.Count);
         Assert.True(rig.Ctrl.SceneObject.ActiveInHierarchy);
         Assert.False(rig.Draw.SceneObject.ActiveInHierarchy);
         Assert.Equal(1, rig.Conditions.levelLength);
@@ -54,6 +57,42 @@ public sealed class EditSceneCommandTests : IDisposable
         var level = Assert.Single(rig.ReadPack("Cut"));
         Assert.Equal(new byte[] { 0, 1, 2, 3 }, Assert.Single(level.level!));
         Assert.False(rig.Editor.isCustomBoard);
+    }
+
+    [Fact]
+    public void A_cut_of_a_large_drawing_is_shown_at_once_with_its_tray_beside_the_board_inside_the_window()
+    {
+        rig.ShowDrawing();
+        rig.Stroke(PointerButton.Left, Enumerable.Range(0, 64).Select(i => (i % 8, i / 8)).ToArray());
+        var c = rig.Conditions;
+        c.packageName = "Big";
+        // "cut pieces" left at 0: the count follows the drawing, 64 cells in 19 pieces.
+        c.GenerateLevels2(0);
+        Assert.True(c.generate2Result, string.Join(" | ", rig.Errors));
+        rig.Host.RunFor(0.2f);
+        Assert.Same(rig.Editor.level, rig.Ctrl.currentlevel);
+        Assert.Equal(19, rig.Ctrl.blockRootWidgets.Count);
+        var view = Scene.GetCameraSizeInWorldSpace(rig.Camera);
+        var eye = rig.Camera.Transform.Position;
+        var board = Scene.GetRenderBound(rig.Ctrl.bgRoot!);
+        var top = rig.Editor.topDown!.Transform.Position.Y;
+        var bottom = rig.Editor.bottomUp!.Transform.Position.Y;
+        // Every drawn cell of every piece.
+        foreach (var cell in rig.Ctrl.blockRootWidgets.SelectMany(p => p.boxWidgets))
+        {
+            var drawn = cell.Transform.Position;
+            Assert.InRange(drawn.X, board.Max.X, eye.X + view.X * 0.5f);
+            Assert.InRange(drawn.Y, bottom, top);
+        }
+
+        // A piece taken from the fitted tray is held by the board.
+        var box = rig.Ctrl.blockRootWidgets[0].boxWidgets[0].Transform.Position;
+        rig.Host.Input.Position = rig.Host.ToScreen(box, rig.Camera);
+        rig.Host.Input.Down = true;
+        rig.Host.Frame(2);
+        Assert.Same(rig.Ctrl.moveListRoot!.Transform, rig.Ctrl.blockRootWidgets[0].Transform.Parent);
+        rig.Host.Input.Down = false;
+        rig.Host.Frame(2);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ namespace Cinder.Game.Tests.Tools;
 /// <summary>The game's own levels as committed under assets/: what the game loads, and that the tools remake them.</summary>
 public sealed class ShippedContentTests
 {
+    /// <summary>The repository's assets folder.</summary>
     internal static readonly string Assets = FindAssets();
 
     private static string FindAssets([CallerFilePath] string source = "")

@@ -234,4 +234,17 @@ public sealed class PackFileTests : IDisposable
         Assert.Contains(folder.Lines, l => l.Level == ToolLogLevel.Log && l.Text.Contains("New_package.txt", StringComparison.Ordinal));
         Assert.Equal(["New_package.txt"], Directory.GetFiles(folder.Files.TextFolder).Select(Path.GetFileName));
     }
+
+    [Fact]
+    public void A_pack_file_with_a_member_the_levels_lack_is_refused_with_its_line_and_left_alone()
+    {
+        folder.WritePack("P", ToolFolder.Levels(3));
+        string text = folder.ReadText("P_package")!.Replace("\"isHard\"", "\"isH:rd\"", StringComparison.Ordinal);
+        folder.WriteText("P_package", text);
+
+        Assert.False(folder.Generator().Delete("P", 0));
+        Assert.Equal(text, folder.ReadText("P_package"));
+        string line = (text[..text.IndexOf("isH:rd", StringComparison.Ordinal)].Count(c => c == '\n') + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Single(folder.Errors, e => e.Contains("\"isH:rd\" is not a member of Data.Level. Line:" + line + " Col:3", StringComparison.Ordinal));
+    }
 }

@@ -115,12 +115,28 @@ public sealed class LevelMapGeneratorTests : IDisposable
         Assert.Contains(folder.Errors, e => e.StartsWith("Invalid Index - ", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_board_no_try_can_cut_writes_nothing()
+    [Theory]
+    // A row of seven as one piece is wider than any mask of the table.
+    [InlineData(7, 1, 2, 1, "GenerateLevels2 : no cut of the 7 drawn cells into 1 pieces in 1000 tries gave table shapes only; nothing is written. Try more pieces.")]
+    [InlineData(2, 1, 1, 3, "GenerateLevels2 : 3 pieces for 2 drawn cells; a piece needs a cell at least")]
+    [InlineData(2, 1, 0, 1, "GenerateLevels2 : the level count is 0; nothing to generate")]
+    public void A_cut_that_cannot_be_made_says_why_and_writes_nothing(int width, int height, int levels, int pieces, string error)
     {
-        // A row of seven as one piece is wider than any mask of the table.
         var generator = folder.Generator();
-        Assert.False(generator.GenerateLevels2("P", 2, 1, Board(7, 1), -1));
+        Assert.False(generator.GenerateLevels2("P", levels, pieces, Board(width, height), -1));
+        Assert.Equal([error], folder.Errors);
         Assert.False(Directory.Exists(folder.Files.TextFolder));
+    }
+
+    [Theory]
+    [InlineData(4, 4, 5)]
+    [InlineData(6, 4, 7)]
+    [InlineData(8, 8, 19)]
+    public void Without_a_piece_count_a_drawing_is_cut_into_pieces_of_about_three_and_a_half_cells(int width, int height, int pieces)
+    {
+        Assert.Equal(pieces, EditGenerator.CutPieceCount(width * height));
+        var generator = folder.Generator(5);
+        Assert.True(generator.GenerateLevels2("P", 1, 0, Board(width, height), -1), string.Join(" | ", folder.Errors));
+        Assert.Equal(pieces, Assert.Single(folder.ReadPack("P")).level!.Count);
     }
 }

@@ -67,7 +67,9 @@ public sealed class ContentRebuildTests : IDisposable
 
         Assert.False(ContentRebuild.RefreshJson(folder.Files, folder.Log));
         Assert.False(ContentRebuild.Json2Binary(folder.Files, folder.Log));
-        Assert.All(folder.Errors, e => Assert.Equal(ContentRebuild.LoadFailMessage, e));
+        Assert.Equal(2, folder.Errors.Count(e => e == ContentRebuild.LoadFailMessage));
+        // The failure is placed in the pack file where it is, not in the root text that links it.
+        Assert.Equal(2, folder.Errors.Count(e => e.StartsWith("JsonDeserializationException : Unterminated JSON object.  on Relax_package.txt Line:1  Col:12", StringComparison.Ordinal)));
         Assert.All(texts, t => Assert.Equal(t.Value, File.ReadAllText(t.Key)));
         Assert.False(File.Exists(BinaryFile));
     }
@@ -78,9 +80,9 @@ public sealed class ContentRebuildTests : IDisposable
         SaveTree(ContentTree.Tree(("Relax", 2)));
         Assert.True(ContentRebuild.Json2Binary(folder.Files, folder.Log));
         byte[] before = File.ReadAllBytes(BinaryFile);
-        var broken = ToolFolder.Levels(2).ToList();
-        broken[1].index = [0, 0];
-        folder.WritePack("Relax", broken);
+        var broken = ContentTree.Tree(("Relax", 2));
+        broken.packages![0].levels![1].index = [0, 0];
+        SaveTree(broken);
 
         Assert.False(ContentRebuild.Json2Binary(folder.Files, folder.Log));
         Assert.Single(folder.Errors, e => e.StartsWith("Json2Binary : the game would refuse this content (package 0 \"Relax\" level 1", StringComparison.Ordinal));

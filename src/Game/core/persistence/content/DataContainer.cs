@@ -122,9 +122,18 @@ public class DataContainer<T> where T : class, new()
     /// <summary>
     /// Reads the tree from its JSON texts through the registered backend, following file links; does not
     /// touch the held tree. A missing text (or text folder) gives a new empty tree and a warning; a text that
-    /// cannot be read, parsed or converted, or a linked file that is missing, gives null and an error.
+    /// cannot be read, parsed or converted, or a linked file that is missing, gives null and an error that
+    /// names the file (the linked file where the failure is) with its line and column.
     /// </summary>
-    public static T? Load()
+    public static T? Load() => Load(null);
+
+    /// <summary>
+    /// <see cref="Load()"/> for a tool that writes back what it reads: with <paramref name="strict"/> a member
+    /// the texts name but the type lacks, or an empty linked file, fails the load, the place of every object
+    /// read is noted, and an error is handed over in <see cref="JsonStrictRead.Failure"/> for the tool to report
+    /// instead of being logged here.
+    /// </summary>
+    internal static T? Load(JsonStrictRead? strict)
     {
         ResourceFileSystem.EnsureRegistered();
         ContextPoolAdapter.Reset();
@@ -141,31 +150,35 @@ public class DataContainer<T> where T : class, new()
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PersistenceLog.Error(TypeName + ".Load(): the content text cannot be read: " + ex.Message);
+            Fail(strict, TypeName + ".Load(): the content text cannot be read: " + ex.Message);
             return null;
         }
 
         T? result = null;
         try
         {
-            result = JsonReader.Deserialize<T>(text);
+            result = (T?)new JsonReader(text) { Strict = strict }.Deserialize(typeof(T));
         }
         catch (JsonDeserializationException ex)
         {
-            ex.GetLineAndColumn(text, out var line, out var col);
-            PersistenceLog.Error("JsonDeserializationException : " + ex.Message + "  on " + TypeName + ".txt Line:"
-                + line.ToString(CultureInfo.InvariantCulture) + "  Col:" + col.ToString(CultureInfo.InvariantCulture));
+            Fail(strict, "JsonDeserializationException : " + ex.Message + "  on " + ex.Place(TypeName, text));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            PersistenceLog.Error(TypeName + ".Load(): a linked content file cannot be read: " + ex.Message + "; no tree is loaded");
+            Fail(strict, TypeName + ".Load(): a linked content file cannot be read: " + ex.Message + "; no tree is loaded");
         }
         catch (Exception ex) when (ex is JsonSerializationException or JsonTypeCoercionException or InvalidCastException)
         {
-            PersistenceLog.Error(TypeName + ".Load(): the content text does not convert: " + ex.Message + "; no tree is loaded");
+            Fail(strict, TypeName + ".Load(): the content text does not convert: " + ex.Message + "; no tree is loaded");
         }
         PersistenceLog.Log(TypeName + " Loading done - " + Seconds(started));
         return result;
+    }
+
+    private static void Fail(JsonStrictRead? strict, string message)
+    {
+        if (strict != null) strict.Failure = message;
+        else PersistenceLog.Error(message);
     }
 
     /// <summary>Writes the tree as JSON texts through the registered backend (linked members become files of their own).</summary>

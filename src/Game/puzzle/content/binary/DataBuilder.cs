@@ -81,18 +81,18 @@ public sealed partial class DataBuilder
     }
 
     /// <summary>
-    /// Decodes a content file and checks every level against what the board relies on. A decoding error or
-    /// a broken level logs one warning naming <paramref name="source"/> (and the pack and level) and gives
-    /// null: nothing of a partly read or broken tree is kept.
+    /// Decodes a content file and checks it against every rule of the content model. A decoding error or a
+    /// broken rule logs one error naming <paramref name="source"/> (and the pack and level) and gives null:
+    /// the whole file is refused, nothing of a partly read or broken tree is kept.
     /// </summary>
     public static Data.Root? Load(byte[] bytes, string source)
     {
         Data.Root? root = Decode(bytes, out string? fault);
-        if (fault is not null) Fenwarth.Diagnostics.Debugger.LogWarning("DataBuilder.Load : " + source + " - " + fault);
+        if (fault is not null) PersistenceLog.Error("DataBuilder.Load : " + source + " is refused - " + fault + "; no level of it is played");
         return root;
     }
 
-    /// <summary>The checked tree, or null with the reason in <paramref name="fault"/>.</summary>
+    /// <summary>The checked tree, or null with the first broken rule in <paramref name="fault"/>.</summary>
     internal static Data.Root? Decode(byte[] bytes, out string? fault)
     {
         ArgumentNullException.ThrowIfNull(bytes);

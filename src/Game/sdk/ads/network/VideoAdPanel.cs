@@ -58,7 +58,7 @@ public sealed class VideoAdPanel : Component
         title.Color = Color.White;
         panel.countdown = SdkPanelKit.Label(root.Transform, "countdown", string.Empty, 0.4f, new Vector3(0f, 0f, 0f));
         panel.countdown.Color = Color.White;
-        panel.closeButton = SdkPanelKit.Button(root.Transform, "close", "X", new Vector2(0.9f, 0.9f), new Vector3(2.9f, 5.7f, 0f), panel.Close).SceneObject;
+        panel.closeButton = SdkPanelKit.CloseButton(root.Transform, "close", 0.9f, new Vector3(2.9f, 5.7f, 0f), panel.Close).SceneObject;
         panel.remaining = Math.Max(0f, seconds);
         panel.onFinished = onFinished;
         panel.onAdTapped = onAdTapped;

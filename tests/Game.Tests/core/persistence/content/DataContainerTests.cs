@@ -120,13 +120,19 @@ public class DataContainerTests : PersistenceTestBase
         Assert.True(Logged(" " + RootName + ".Load() Fail, Making empty one", LogType.Warning));
     }
 
-    [Fact]
-    public void A_syntax_error_logs_line_and_column_and_gives_no_tree()
+    [Theory]
+    [InlineData("{\n\t\"packages\" \"packages\"\n}", "[]", "[]", "Data.Root.txt Line:2  Col:13")]
+    [InlineData("{\"packages\": \"packages\"}", "[{\"name\":\"A\",\n\"levels\":\"A_package\"}\n{", "[]", "packages.txt Line:3  Col:1")]
+    [InlineData("{\"packages\": \"packages\"}", "[{\"name\":\"A\",\"levels\":\"A_package\"}]", "[\n{\"num\": 0},\n\n{\"num\" 1}]", "A_package.txt Line:4  Col:8")]
+    public void A_syntax_error_logs_the_file_line_and_column_where_it_is_and_gives_no_tree(string root, string packs, string levels, string place)
     {
-        WriteText(RootName + ".txt", "{\n\t\"packages\" \"packages\"\n}");
+        WriteText(RootName + ".txt", root);
+        WriteText("packages.txt", packs);
+        WriteText("A_package.txt", levels);
         Assert.Null(DataContainer<FakeRoot>.Load());
         Assert.True(Logged("JsonDeserializationException : ", LogType.Error));
-        Assert.True(Logged("  on " + RootName + ".txt Line:2  Col:13", LogType.Error), string.Join("\n", Host.Log.Entries.Select(e => e.Message)));
+        Assert.True(Logged("  on " + place.Replace("Data.Root", RootName, StringComparison.Ordinal), LogType.Error),
+            string.Join("\n", Host.Log.Entries.Select(e => e.Message)));
     }
 
     [Theory]

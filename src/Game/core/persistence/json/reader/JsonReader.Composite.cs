@@ -178,6 +178,7 @@ public partial class JsonReader
     private object ReadObject(Type? objectType)
     {
         if (index >= length || source[index] != '{') throw new JsonDeserializationException("Expected JSON object.", index);
+        int start = index;
         EnterNesting();
 
         object result;
@@ -203,10 +204,16 @@ public partial class JsonReader
             if (token == JsonToken.ObjectEnd) break;
             if (token != JsonToken.String) throw new JsonDeserializationException("Expected JSON object property name.", index);
 
+            int nameAt = index;
             ReadOnlySpan<char> name = ReadStringSpan();
             JsonMember? member = null;
             string? entryName = null;
-            if (members is not null) member = members.FindByJsonName(name);
+            if (members is not null)
+            {
+                member = members.FindByJsonName(name);
+                if (member is null && Strict is not null)
+                    throw new JsonDeserializationException("\"" + name.ToString() + "\" is not a member of " + objectType!.FullName + ".", nameAt);
+            }
             else entryName = name.ToString();
 
             if (Tokenize() != JsonToken.NameDelim) throw new JsonDeserializationException("Expected JSON object property name delimiter.", index);
@@ -242,6 +249,7 @@ public partial class JsonReader
         }
         index++;
         depth--;
+        Strict?.Note(result, LinkName, start);
         return result;
     }
 
@@ -259,11 +267,24 @@ public partial class JsonReader
                 Debugger.LogWarning(refusal);
                 throw new JsonDeserializationException(refusal, at);
             }
-            var linked = new JsonReader(JsonFileSystem.Read(linkName) ?? string.Empty, Settings, depth)
+            string text = JsonFileSystem.Read(linkName) ?? string.Empty;
+            var linked = new JsonReader(text, Settings, depth)
             {
                 BypassContextLoad = BypassContextLoad,
+                Strict = Strict,
+                LinkName = linkName,
             };
-            value = linked.Read(member.MemberType, typeIsHint: false);
+            try
+            {
+                value = linked.Read(member.MemberType, typeIsHint: false);
+                if (value is null && Strict is not null) throw new JsonDeserializationException("The linked file holds no value.", linked.index);
+            }
+            catch (JsonDeserializationException failure)
+            {
+                // Where it failed is counted in the linked file's text, so the error names that file.
+                failure.InLinkedFile(linkName, text);
+                throw;
+            }
         }
         member.SetValue(owner, Coercion.CoerceType(member.MemberType, value));
     }

@@ -56,6 +56,12 @@ public partial class JsonReader
     /// <summary>Read file-linked members in place instead of through the file system (stored values).</summary>
     internal bool InlineFileLinks { get; init; }
 
+    /// <summary>Set for a read that is written back: unknown members and empty linked files fail, places are noted.</summary>
+    internal JsonStrictRead? Strict { get; init; }
+
+    /// <summary>The link name of the file this reader reads; null for the text read first.</summary>
+    internal string? LinkName { get; init; }
+
     /// <summary>Reads one value from the current position as <paramref name="type"/> (null or object: untyped).</summary>
     public object? Deserialize(Type? type) => Read(type, typeIsHint: false);
 

@@ -1,10 +1,20 @@
 using System.Globalization;
 
-// Operations that edit one pack file in place. Each reads the pack's level list, changes it and writes it
-// back renumbered; a refusal (a bad name, a position outside the pack, a list that is not a number) writes
-// nothing and leaves the file as it was.
-public partial class EditGenerator
+/// <summary>
+/// Operations that edit one pack file in place. Each reads the pack's level list, changes it and writes it
+/// back renumbered; a refusal (a bad name, a position outside the pack, a list that is not a number) writes
+/// nothing and leaves the file as it was.
+/// </summary>
+internal sealed class PackEdits : PackFile
 {
+    private readonly EditGenerator generator;
+
+    public PackEdits(EditGenerator generator, ToolFileSystem files, ToolLog log)
+        : base(files, log)
+    {
+        this.generator = generator;
+    }
+
     /// <summary>Swaps the levels at positions <paramref name="index1"/> and <paramref name="index2"/>.</summary>
     public bool ChangeLevel(string packageName, int index1, int index2)
     {
@@ -28,7 +38,7 @@ public partial class EditGenerator
         if (!OpenPack(packageName, out var levels)) return false;
         if (!InPack(index, levels, "ShuffleIndex")) return false;
         var level = levels[index];
-        level.index = ShuffleList(new List<byte>(level.index ?? [])).ToArray();
+        level.index = generator.ShuffleList(new List<byte>(level.index ?? [])).ToArray();
         return WritePack(packageName + PackFileSuffix, levels, renumber: false);
     }
 
@@ -116,38 +126,7 @@ public partial class EditGenerator
         if (level1.Length != level2.Length) return false;
         for (int i = 0; i < level1.Length; i++)
         {
-            if (!isSameArray(level1[i] ?? [], level2[i] ?? [])) return false;
-        }
-        return true;
-    }
-
-    // Reads a pack by its name after checking that the name may name a file.
-    private bool OpenPack(string? packageName, out List<Data.Level> levels)
-    {
-        levels = [];
-        if (!CheckPackageName(packageName)) return false;
-        return ReadPack(packageName + PackFileSuffix, MissingFile.Log, out levels);
-    }
-
-    private bool InPack(int position, List<Data.Level> levels, string operation)
-    {
-        if (position >= 0 && position < levels.Count) return true;
-        log.Error(operation + " : position " + position.ToString(CultureInfo.InvariantCulture) + " is outside the pack of "
-            + levels.Count.ToString(CultureInfo.InvariantCulture) + " levels; nothing is written");
-        return false;
-    }
-
-    private bool ParseNumbers(string? numbers, string operation, out int[] values)
-    {
-        string[] parts = (numbers ?? string.Empty).Split(',');
-        values = new int[parts.Length];
-        for (int i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out values[i]))
-            {
-                log.Error(operation + " : \"" + parts[i] + "\" is not a number; nothing is written");
-                return false;
-            }
+            if (!EditGenerator.isSameArray(level1[i] ?? [], level2[i] ?? [])) return false;
         }
         return true;
     }

@@ -1,18 +1,25 @@
 using System.Globalization;
 using System.Text;
 
-// Operations across packs and the reports: repeated shapes, the level info CSV, special levels, ports.
-public partial class EditGenerator
+/// <summary>
+/// Operations across packs and the reports: repeated shapes, the level info CSV, special levels, ports.
+/// </summary>
+internal sealed class PackReports : PackFile
 {
-    /// <summary>Header of the level info CSV.</summary>
-    public const string LevelInfoHeader = "level,width,height,mode,block,tilecont";
+    private readonly EditGenerator generator;
 
-    /// <summary>The merged level list written by the replacing <see cref="TwoOverlapPackage(string, string)"/>.</summary>
-    public const string MergedListFile = "aaa.txt";
+    public PackReports(EditGenerator generator, ToolFileSystem files, ToolLog log)
+        : base(files, log)
+    {
+        this.generator = generator;
+    }
+
+    private const string LevelInfoHeader = EditGenerator.LevelInfoHeader;
+    private const string MergedListFile = EditGenerator.MergedListFile;
 
     /// <summary>
     /// Logs the positions of the level file named exactly <paramref name="saveLevelName"/> whose pieces fail the
-    /// duplicate-shape test with the current <see cref="overlapBlockCount"/>, then their count; writes nothing.
+    /// duplicate-shape test with the current <see cref="EditGenerator.overlapBlockCount"/>, then their count; writes nothing.
     /// </summary>
     public bool TwoOverlapPackage(string saveLevelName)
     {
@@ -21,7 +28,7 @@ public partial class EditGenerator
         int count = 0;
         for (int i = 0; i < levels.Count; i++)
         {
-            if (!IsTwoEqualsBlock((levels[i].level ?? []).ToArray())) continue;
+            if (!generator.IsTwoEqualsBlock((levels[i].level ?? []).ToArray())) continue;
             found.Append(i.ToString(CultureInfo.InvariantCulture)).Append(", ");
             count++;
         }
@@ -43,7 +50,7 @@ public partial class EditGenerator
         var result = new List<Data.Level>(levels.Count);
         for (int i = 0; i < levels.Count; i++)
         {
-            if (i < 150 || !IsTwoEqualsBlock((levels[i].level ?? []).ToArray()))
+            if (i < 150 || !generator.IsTwoEqualsBlock((levels[i].level ?? []).ToArray()))
             {
                 result.Add(levels[i]);
                 continue;
@@ -184,18 +191,4 @@ public partial class EditGenerator
         isSpecial = source.isSpecial,
         isHard = source.isHard,
     };
-
-    private bool WriteReport(string fileName, string text)
-    {
-        try
-        {
-            log.Log(files.WriteReport(fileName, text) + " saved");
-            return true;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            log.Error("EditGenerator : cannot write " + fileName + ": " + ex.Message);
-            return false;
-        }
-    }
 }
