@@ -6,15 +6,8 @@ using Fenwarth;
 /// The full-screen promotion view. Its list is never loaded in this build, so it waits and shows nothing;
 /// closing it runs the ad driver's close hook and destroys it.
 /// </summary>
-public sealed class MoregameFull : Component
+public sealed class MoregameFull : MoregameView
 {
-    public bool UseNativeSize;
-    public SpriteRenderer? IconView;
-    public MoregameInfor Infor = new();
-    public bool IsLoading;
-    public bool isAutoRandom;
-    public float timeRepeat = 10f;
-    public bool _isInited;
     public SceneObject? imgBlack;
 
     protected override void OnEnable()

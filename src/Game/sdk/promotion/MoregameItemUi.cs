@@ -6,16 +6,8 @@ using Cinder.Engine;
 /// deals a new one every <see cref="timeRepeat"/> seconds while enabled. There is no video player: a
 /// game's video is shown by the game's icon.
 /// </summary>
-public sealed class MoregameItemUi : Component
+public sealed class MoregameItemUi : MoregameView
 {
-    public bool UseNativeSize;
-    public SpriteRenderer? IconView;
-    public MoregameInfor Infor = new();
-    public bool IsLoading;
-    public bool isAutoRandom;
-    public float timeRepeat = 10f;
-    public bool _isInited;
-
     private Routine? repeat;
 
     protected override void OnEnable()

@@ -6,18 +6,12 @@ namespace Cinder.Game.Tests.Sdk.Promotion;
 public sealed class MoregameSheetTests : IDisposable
 {
     private const string Header = "name,link,icon,video,active,full\r\n";
-    private readonly string dir = Directory.CreateTempSubdirectory("promo-").FullName;
-    private readonly SdkTestHost t;
-    private readonly ReplyServer server = new();
+    private readonly PromotionRig rig = new();
+    private SdkTestHost t => rig.Sdk;
+    private ReplyServer server => rig.Server;
+    private string dir => rig.Dir;
 
-    public MoregameSheetTests() => t = new SdkTestHost(dataDir: dir);
-
-    public void Dispose()
-    {
-        server.Dispose();
-        t.Dispose();
-        Directory.Delete(dir, true);
-    }
+    public void Dispose() => rig.Dispose();
 
     private static List<string> Names(string csv) => MoregameManager.ActiveRows(MoregameManager.ParseRows(csv)).Select(r => r[0]).ToList();
 
@@ -45,8 +39,7 @@ public sealed class MoregameSheetTests : IDisposable
         PromotionSettings.SheetKey = "sheet1";
 
         var manager = new SceneObject("MoregameManager").AddComponent<MoregameManager>();
-        var end = Environment.TickCount64 + 10000;
-        while (!MoregameManager.IsMoregameLoaded && Environment.TickCount64 < end) { t.Host.Frame(); Thread.Sleep(1); }
+        Assert.True(rig.PumpFor(() => MoregameManager.IsMoregameLoaded));
 
         Assert.Equal("/spreadsheet/ccc?key=sheet1&usp=sharing&output=csv&id=KEY&gid=0", server.Next());
         var games = manager.MoregameInfors.Moregames;
@@ -57,7 +50,7 @@ public sealed class MoregameSheetTests : IDisposable
         Assert.Equal("https://cdn.example.org/b.mp4", games[1].VideoLink);
         Assert.Contains(t.Lines(LogType.Warning), l => l.StartsWith("MoregameManager : a sheet address that is not https", StringComparison.Ordinal));
         Assert.Equal(2, manager._moregameCanUse.Count);
-        Assert.True(PumpFor(() => File.Exists(Path.Combine(dir, PromotionCache.FileName(icon)))));
+        Assert.True(rig.PumpFor(() => File.Exists(Path.Combine(dir, PromotionCache.FileName(icon)))));
     }
 
     [Fact]
@@ -83,17 +76,5 @@ public sealed class MoregameSheetTests : IDisposable
         manager.OnClick(view);
         Assert.Equal(opened, Assert.Single(t.Platform.Opened));
         Assert.Contains(t.Lines(), l => l.Contains(clickEvent, StringComparison.Ordinal));
-    }
-
-    private bool PumpFor(Func<bool> condition)
-    {
-        var end = Environment.TickCount64 + 10000;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > end) return false;
-            t.Host.Frame();
-            Thread.Sleep(1);
-        }
-        return true;
     }
 }

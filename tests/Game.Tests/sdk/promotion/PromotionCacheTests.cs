@@ -5,30 +5,22 @@ namespace Cinder.Game.Tests.Sdk.Promotion;
 
 public sealed class PromotionCacheTests : IDisposable
 {
-    private readonly string dir = Directory.CreateTempSubdirectory("promo-").FullName;
-    private readonly SdkTestHost t;
-    private readonly ReplyServer server = new();
+    private readonly PromotionRig rig = new();
     private readonly MoregameManager manager;
     private readonly List<string> delivered = new();
 
-    public PromotionCacheTests()
-    {
-        t = new SdkTestHost(dataDir: dir);
-        manager = new SceneObject("MoregameManager").AddComponent<MoregameManager>();
-    }
+    public PromotionCacheTests() => manager = new SceneObject("MoregameManager").AddComponent<MoregameManager>();
 
-    public void Dispose()
-    {
-        server.Dispose();
-        t.Dispose();
-        Directory.Delete(dir, true);
-    }
+    private SdkTestHost t => rig.Sdk;
+    private ReplyServer server => rig.Server;
+    private string dir => rig.Dir;
+
+    public void Dispose() => rig.Dispose();
 
     private void Fetch(string url)
     {
         var routine = manager.StartRoutine(manager.IDownloadOrCache(url, url, delivered.Add));
-        var end = Environment.TickCount64 + 10000;
-        while (!routine.IsDone && Environment.TickCount64 < end) { t.Host.Frame(); Thread.Sleep(1); }
+        Assert.True(rig.PumpFor(() => routine.IsDone));
     }
 
     [Theory]
