@@ -10,7 +10,10 @@ namespace Fenwarth;
 /// </summary>
 public static class FenwarthRequest
 {
-    /// <summary>Fetches the address and hands the deciphered reply to the callback; without a callback the reply is never read.</summary>
+    /// <summary>
+    /// Fetches the address and hands the deciphered reply to the callback. Returns the waiting routine;
+    /// without a callback the request is sent, its reply never read, and nothing is returned.
+    /// </summary>
     public static Routine? GET(string url, Action<string>? callback)
     {
         Debugger.Log("FenwarthRequest.Get " + url);
@@ -33,7 +36,11 @@ public static class FenwarthRequest
             callback?.Invoke(string.Empty);
             return null;
         }
-        if (callback == null) return HttpGet.SendAndForget(uri);
+        if (callback == null)
+        {
+            HttpGet.SendAndForget(uri);
+            return null;
+        }
         return HttpGet.FetchReply(uri, reply =>
         {
             if (!reply.IsSuccess)

@@ -45,6 +45,14 @@ public sealed class RequestTests : IDisposable
         Assert.Equal(new[] { "hello wörld" }, answers);
     }
 
+    [Fact]
+    public void Without_a_callback_the_request_is_sent_and_nothing_is_returned()
+    {
+        Assert.Null(FenwarthRequest.GET(server.Url("fire"), null));
+        Assert.Equal("/fire", server.Next());
+        t.Host.Frame(2);
+    }
+
     [Theory]
     [InlineData("missing", true)]   // 404
     [InlineData("cut", true)]       // a body shorter than announced
