@@ -4,25 +4,33 @@ using Google.Protobuf;
 namespace Cinder.Benchmarks.Puzzle;
 
 /// <summary>
-/// Decodes a content file of 20 packs x 200 levels with our content model and, as the baseline, with the
-/// parser Google.Protobuf generates from the same layout (Generated/content.proto). Goal: ours no slower.
+/// Decodes a content file with our content model and, as the baseline, with the parser Google.Protobuf
+/// generates from the same layout (Generated/content.proto): the shipped file, and a synthetic one of 20 packs
+/// x 200 levels. Goal: the game's load with every check no slower than the generated parser's plain decode.
 /// Both build their own object trees; ours also makes every holder join the record pool, as a real load does.
 /// </summary>
 [MemoryDiagnoser]
 public class ContentFileBenchmarks
 {
     private byte[] file = [];
+    private int packCount, levelCount;
+
+    [Params("shipped", "20x200")]
+    public string File { get; set; } = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        file = DataBuilder.Write(MakeTree(20, 200));
+        file = File == "shipped" ? RepositoryFiles.ContentFile : DataBuilder.Write(MakeTree(20, 200));
         ContextPool.Reset();
         // The same bytes must mean the same tree to both parsers, or the comparison is void.
         byte[] again = Generated.Root.Parser.ParseFrom(file).ToByteArray();
         if (!again.AsSpan().SequenceEqual(file)) throw new InvalidOperationException("The generated parser reads another layout.");
         // A refused file would measure only the way to its first fault.
         if (DataBuilder.Load(file, "bench") == null) throw new InvalidOperationException("The game refuses the benchmark's content file.");
+        var counted = Generated.Root.Parser.ParseFrom(file);
+        packCount = counted.Packages.Count;
+        levelCount = counted.Packages.Sum(p => p.Levels.Count);
     }
 
     [Benchmark(Baseline = true)]
@@ -51,8 +59,8 @@ public class ContentFileBenchmarks
     public int HoldersOnly()
     {
         ContextPool.Reset();
-        for (int p = 0; p < 20; p++) _ = new Data.Package();
-        for (int l = 0; l < 20 * 200; l++) _ = new Data.Level();
+        for (int p = 0; p < packCount; p++) _ = new Data.Package();
+        for (int l = 0; l < levelCount; l++) _ = new Data.Level();
         return ContextPool.list.Count;
     }
 

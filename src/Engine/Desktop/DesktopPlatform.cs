@@ -13,6 +13,7 @@ namespace Cinder.Engine;
 public sealed class DesktopPlatform : IPlatform
 {
     private readonly EngineLog log;
+    private string? deviceId;
 
     public DesktopPlatform(EngineLog log, string? countrySetting = null, string appId = "com.cindertile.quest", string appVersion = "1.0")
     {
@@ -22,13 +23,13 @@ public sealed class DesktopPlatform : IPlatform
         AppId = appId;
         AppVersion = appVersion;
         DeviceModel = "Desktop " + Environment.OSVersion.Platform + " " + RuntimeArch();
-        DeviceId = MakeDeviceId();
     }
 
     public string Country { get; }
     public string Language { get; }
     public string DeviceModel { get; }
-    public string DeviceId { get; }
+    /// <summary>Made on first use: hashing loads the cryptography library, which start-up need not wait for.</summary>
+    public string DeviceId => deviceId ??= MakeDeviceId();
     public string AppId { get; }
     public string AppVersion { get; }
 

@@ -9,12 +9,16 @@ namespace Cinder.Engine;
 /// texture scaled into the window with its aspect kept, the bars left dark. Cameras draw in the
 /// frame's order, each after its clear, with the renderers the frame gave it. Screen tints go over
 /// everything.
+/// A frame's calls are recorded first; when they are exactly those of the view's last drawing, the
+/// view keeps its picture and is only shown again, so a still screen costs little more than showing it.
 /// Pictures are drawn premultiplied; text and tints with straight alpha. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     // Straight alpha for colour; for alpha, "one over" so the view texture stays opaque.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    private const uint GlReadFramebuffer = 0x8CA8;
+    private const int GlColorBufferBit = 0x4000;
 
     private static readonly Raylib_cs.Color BarColor = new(10, 11, 14, 255);
 
@@ -22,8 +26,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly RaylibTextureCache textures = new();
     private readonly List<SpriteQuad> quads = new();
     private readonly HashSet<Renderer> reported = new(ReferenceEqualityComparer.Instance);
+    private DrawList drawn = new();
+    private DrawList next = new();
     private Raylib_cs.RenderTexture2D view;
     private bool hasView;
+    private Raylib_cs.RenderTexture2D window;
+    private bool hasWindow;
+    private int composedFrame = -1;
+    private int presentedFrame = -1;
+    // False while the view holds a drawing that failed part way: it is then drawn again whatever the calls.
+    private bool viewComplete;
     private Raylib_cs.BlendMode blend;
 
     public RaylibRenderBackend(RaylibFont font)
@@ -37,51 +49,110 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Frames shown in the window so far.</summary>
     public int FramesPresented { get; private set; }
 
+    /// <summary>Frames whose view was drawn; the others kept the view's last picture.</summary>
+    public int FramesDrawn { get; private set; }
+
     public void Render(RenderFrame frame)
     {
-        var screen = frame.Screen;
-        EnsureView(screen.Width, screen.Height);
-        textures.BeginFrame();
+        try
+        {
+            var screen = frame.Screen;
+            var fresh = EnsureView(screen.Width, screen.Height);
+            textures.BeginFrame();
+            next.Clear();
+            blend = Raylib_cs.BlendMode.Alpha;
+            foreach (var pass in frame.Passes) DrawPass(pass, screen);
+            foreach (var tint in frame.Tints) DrawTint(tint, screen);
+            next.TextureGeneration = textures.Generation;
+            if (fresh || !viewComplete || !next.SameAs(drawn)) DrawView();
+        }
+        finally
+        {
+            Present();
+        }
+    }
+
+    private void DrawView()
+    {
+        viewComplete = false;
         Rl.BeginTextureMode(view);
         try
         {
             Rl.ClearBackground(Raylib_cs.Color.Black);
             Rlgl.DisableBackfaceCulling();
             Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-            blend = Raylib_cs.BlendMode.Alpha;
-            foreach (var pass in frame.Passes) DrawPass(pass, screen);
-            foreach (var tint in frame.Tints) DrawTint(tint, screen);
+            next.Play(font.Font);
+            (drawn, next) = (next, drawn);
+            viewComplete = true;
         }
         finally
         {
             Rl.EndBlendMode();
             Rl.EndTextureMode();
-            Present();
+            FramesDrawn++;
         }
     }
 
-    /// <summary>Shows the last drawn view in the window again (also polls the window's events).</summary>
+    /// <summary>
+    /// Shows the last drawn view in the window again (also polls the window's events). A view that was
+    /// just drawn is scaled into the window; once it stays the same, the window's picture (bars and the
+    /// scaled view) is composed once and then copied pixel for pixel, which costs far less than scaling it again.
+    /// </summary>
     public void Present()
     {
+        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
+        // Where the window's pixels are not its screen size (a scaled display), the view is always scaled in directly.
+        var copy = presentedFrame == FramesDrawn && width > 0 && height > 0 && width == Rl.GetRenderWidth() && height == Rl.GetRenderHeight();
+        presentedFrame = FramesDrawn;
+        if (copy) Compose(width, height);
         Rl.BeginDrawing();
         try
         {
-            Rl.ClearBackground(BarColor);
-            if (hasView)
+            if (copy)
             {
-                var w = view.Texture.Width;
-                var h = view.Texture.Height;
-                var box = Letterbox.Fit(Rl.GetScreenWidth(), Rl.GetScreenHeight(), w, h);
-                var size = box.Size;
-                Rl.DrawTexturePro(view.Texture, new Raylib_cs.Rectangle(0, 0, w, -h),
-                    new Raylib_cs.Rectangle(box.OffsetX, box.OffsetY, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+                Rlgl.BindFramebuffer(GlReadFramebuffer, window.Id);
+                RlNative.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
+                Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
             }
+            else DrawWindow(width, height);
         }
         finally
         {
             Rl.EndDrawing();
             FramesPresented++;
         }
+    }
+
+    /// <summary>Brings the composed window picture up to date with the view and the window's size.</summary>
+    private void Compose(int width, int height)
+    {
+        if (hasWindow && window.Texture.Width == width && window.Texture.Height == height && composedFrame == FramesDrawn) return;
+        if (hasWindow && (window.Texture.Width != width || window.Texture.Height != height))
+        {
+            Rl.UnloadRenderTexture(window);
+            hasWindow = false;
+        }
+        if (!hasWindow)
+        {
+            window = Rl.LoadRenderTexture(width, height);
+            hasWindow = true;
+        }
+        Rl.BeginTextureMode(window);
+        try { DrawWindow(width, height); }
+        finally { Rl.EndTextureMode(); }
+        composedFrame = FramesDrawn;
+    }
+
+    private void DrawWindow(int width, int height)
+    {
+        Rl.ClearBackground(BarColor);
+        if (!hasView) return;
+        var w = view.Texture.Width;
+        var h = view.Texture.Height;
+        var box = Letterbox.Fit(width, height, w, h);
+        var size = box.Size;
+        Rl.DrawTexturePro(view.Texture, new Raylib_cs.Rectangle(0, 0, w, -h),
+            new Raylib_cs.Rectangle(box.OffsetX, box.OffsetY, size.X, size.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
     }
 
     /// <summary>Writes the last drawn view, at its design size, as a PNG file. False when nothing was drawn or writing failed.</summary>
@@ -123,27 +194,26 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         textures.Dispose();
         if (hasView) Rl.UnloadRenderTexture(view);
         hasView = false;
+        if (hasWindow) Rl.UnloadRenderTexture(window);
+        hasWindow = false;
     }
 
-    private void EnsureView(int width, int height)
+    /// <summary>Makes the view texture at the frame's size; true when it is new (and so holds no picture yet).</summary>
+    private bool EnsureView(int width, int height)
     {
-        if (hasView && view.Texture.Width == width && view.Texture.Height == height) return;
+        if (hasView && view.Texture.Width == width && view.Texture.Height == height) return false;
         if (hasView) Rl.UnloadRenderTexture(view);
         view = Rl.LoadRenderTexture(width, height);
         Rl.SetTextureFilter(view.Texture, Raylib_cs.TextureFilter.Bilinear);
         hasView = true;
+        return true;
     }
 
     private void DrawPass(CameraPass pass, ScreenInfo screen)
     {
         var cam = pass.Camera;
         var camPos = cam.Transform.Position;
-        if (cam.ClearFlags == CameraClear.Color)
-        {
-            // A clear is not batched: what earlier cameras queued must reach the texture first.
-            Rlgl.DrawRenderBatchActive();
-            Rl.ClearBackground(ToRl(cam.BackgroundColor.WithAlpha(1f)));
-        }
+        if (cam.ClearFlags == CameraClear.Color) next.AddClear(ToRl(cam.BackgroundColor.WithAlpha(1f)));
         var map = ViewMapping.For(camPos, cam.OrthographicSize, screen.Width, screen.Height);
         foreach (var r in pass.Items)
         {
@@ -172,29 +242,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (quads.Count == 0) return;
         var texture = textures.Get(picture);
         var m = s.Transform.WorldMatrix;
-        var c = ToRlPremultiplied(s.Color);
+        var c = DrawList.Pack(ToRlPremultiplied(s.Color));
         SetBlend(Raylib_cs.BlendMode.AlphaPremultiply);
         foreach (var q in quads)
         {
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(texture.Id);
-            Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Corner(map, m, q.X0, q.Y1, q.U0, q.V1);
-            Corner(map, m, q.X0, q.Y0, q.U0, q.V0);
-            Corner(map, m, q.X1, q.Y0, q.U1, q.V0);
-            Corner(map, m, q.X1, q.Y1, q.U1, q.V1);
-            Rlgl.End();
+            next.AddQuad(texture.Id, map.ViewWidth, map.ViewHeight,
+                Corner(map, m, q.X0, q.Y1), new Vector2(q.U0, q.V1), c,
+                Corner(map, m, q.X0, q.Y0), new Vector2(q.U0, q.V0), c,
+                Corner(map, m, q.X1, q.Y0), new Vector2(q.U1, q.V0), c,
+                Corner(map, m, q.X1, q.Y1), new Vector2(q.U1, q.V1), c);
         }
-        Rlgl.SetTexture(0);
+        next.AddUntexture();
     }
 
-    private static void Corner(ViewMapping map, Matrix4x4 m, float x, float y, float u, float v)
-    {
-        var p = map.ToPixels(Vector3.Transform(new Vector3(x, y, 0f), m));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
+    private static Vector2 Corner(ViewMapping map, Matrix4x4 m, float x, float y) =>
+        map.ToPixels(Vector3.Transform(new Vector3(x, y, 0f), m));
 
     private void DrawText(TextRenderer t, ViewMapping map)
     {
@@ -220,7 +282,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             var width = measure.Measure(line, t.FontSize);
             var left = t.Align switch { TextAlign.Left => 0f, TextAlign.Right => -width, _ => -width * 0.5f };
             var origin = new Vector2(-left * ux, (top - i * step) * uy);
-            Rl.DrawTextPro(font.Font, line, anchor, origin, rotation, fontPx, fontPx * RaylibTextMeasure.SpacingRatio, tint);
+            next.AddText(line, anchor, origin, rotation, fontPx, fontPx * RaylibTextMeasure.SpacingRatio, tint);
         }
     }
 
@@ -241,34 +303,26 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             if ((uint)a >= (uint)verts.Length || (uint)b >= (uint)verts.Length || (uint)c >= (uint)verts.Length) continue;
             // A triangle goes out as a quad with its last corner twice: beginning a new primitive
             // kind would drop the texture just set, and the sprites' quads then share the batch.
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(textureId);
-            Rlgl.Begin((int)Raylib_cs.DrawMode.Quads);
-            MeshVertex(map, m, mesh, a, tint);
-            MeshVertex(map, m, mesh, b, tint);
-            MeshVertex(map, m, mesh, c, tint);
-            MeshVertex(map, m, mesh, c, tint);
-            Rlgl.End();
+            var (pc, uc, cc) = MeshVertex(map, m, mesh, c, tint);
+            var (pa, ua, ca) = MeshVertex(map, m, mesh, a, tint);
+            var (pb, ub, cb) = MeshVertex(map, m, mesh, b, tint);
+            next.AddQuad(textureId, map.ViewWidth, map.ViewHeight, pa, ua, ca, pb, ub, cb, pc, uc, cc, pc, uc, cc);
         }
-        Rlgl.SetTexture(0);
+        next.AddUntexture();
     }
 
-    private static void MeshVertex(ViewMapping map, Matrix4x4 m, Mesh mesh, int index, Color tint)
+    private static (Vector2 At, Vector2 Uv, uint Color) MeshVertex(ViewMapping map, Matrix4x4 m, Mesh mesh, int index, Color tint)
     {
         var color = index < mesh.Colors.Length ? mesh.Colors[index] * tint : tint;
         var uv = index < mesh.Uvs.Length ? mesh.Uvs[index] : Vector2.Zero;
-        var c = ToRlPremultiplied(color);
-        var p = map.ToPixels(Vector3.Transform(mesh.Vertices[index], m));
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         // Mesh coordinates count v from the bottom of the picture; the texture counts from its top.
-        Rlgl.TexCoord2f(uv.X, 1f - uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        return (map.ToPixels(Vector3.Transform(mesh.Vertices[index], m)), new Vector2(uv.X, 1f - uv.Y), DrawList.Pack(ToRlPremultiplied(color)));
     }
 
     private void DrawTint(ScreenTint tint, ScreenInfo screen)
     {
         SetBlend(Raylib_cs.BlendMode.CustomSeparate);
-        Rl.DrawRectangle(0, 0, screen.Width, screen.Height, ToRl(tint.Color));
+        next.AddRect(screen.Width, screen.Height, ToRl(tint.Color));
         if (string.IsNullOrEmpty(tint.Message)) return;
         var fontPx = screen.Height * 0.035f;
         var size = Rl.MeasureTextEx(font.Font, tint.Message, fontPx, fontPx * RaylibTextMeasure.SpacingRatio);
@@ -276,14 +330,14 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var light = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B < 0.5f || c.A < 0.5f;
         var ink = light ? new Raylib_cs.Color(245, 245, 245, 255) : new Raylib_cs.Color(25, 25, 30, 255);
         var at = new Vector2((screen.Width - size.X) * 0.5f, (screen.Height - size.Y) * 0.5f);
-        Rl.DrawTextEx(font.Font, tint.Message, at, fontPx, fontPx * RaylibTextMeasure.SpacingRatio, ink);
+        next.AddPlainText(tint.Message, at, fontPx, fontPx * RaylibTextMeasure.SpacingRatio, ink);
     }
 
     private void SetBlend(Raylib_cs.BlendMode mode)
     {
         if (blend == mode) return;
         blend = mode;
-        Rl.BeginBlendMode(mode);
+        next.AddBlend(mode);
     }
 
     private static Raylib_cs.Color ToRl(Color c)

@@ -24,7 +24,9 @@ public sealed class RaylibRunner : IDisposable
         if (DisplayProbe.Problem() is { } problem)
             throw new InvalidOperationException("Cannot open a window: " + problem + ".");
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.Msaa4xHint | Raylib_cs.ConfigFlags.VSyncHint);
+        // The glyphs need no window: they are rasterised while it opens.
+        var font = RaylibFont.BeginLoad(this.options.FontPath);
+        Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
         Rl.InitWindow(Math.Max(1, this.options.Width), Math.Max(1, this.options.Height), this.options.Title);
         if (!Rl.IsWindowReady())
             throw new InvalidOperationException("Cannot open a window: no display was found.");
@@ -33,7 +35,7 @@ public sealed class RaylibRunner : IDisposable
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         Rl.SetTargetFPS(this.options.TargetFps);
         UpdateScreen();
-        Font = RaylibFont.Load(this.options.FontPath);
+        Font = RaylibFont.Finish(font);
         Renderer = new RaylibRenderBackend(Font);
         Input = new RaylibInputSource(Screen);
         TextMeasure = new RaylibTextMeasure(Font);

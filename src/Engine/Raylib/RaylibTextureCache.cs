@@ -23,6 +23,9 @@ internal sealed class RaylibTextureCache : IDisposable
     private byte[] scratch = Array.Empty<byte>();
     private int frame;
 
+    /// <summary>Counts every upload, update and release: equal counts mean every texture still holds what it held.</summary>
+    public long Generation { get; private set; }
+
     /// <summary>Marks the start of a frame; now and then drops textures not drawn for a while.</summary>
     public void BeginFrame()
     {
@@ -35,6 +38,7 @@ internal sealed class RaylibTextureCache : IDisposable
         {
             Rl.UnloadTexture(entries[p].Texture);
             entries.Remove(p);
+            Generation++;
         }
     }
 
@@ -47,6 +51,7 @@ internal sealed class RaylibTextureCache : IDisposable
                 Premultiply(picture.Pixels);
                 Rl.UpdateTexture(e.Texture, scratch);
                 e.Version = picture.Version;
+                Generation++;
             }
             e.LastUsed = frame;
             return e.Texture;
@@ -72,6 +77,7 @@ internal sealed class RaylibTextureCache : IDisposable
         Rl.SetTextureFilter(texture, Raylib_cs.TextureFilter.Bilinear);
         Rl.SetTextureWrap(texture, Raylib_cs.TextureWrap.Clamp);
         entries[picture] = new Entry { Texture = texture, Version = picture.Version, LastUsed = frame };
+        Generation++;
         return texture;
     }
 

@@ -14,6 +14,7 @@ namespace Cinder.Engine;
 /// <item><c>OnDisable</c> — when disabled, deactivated, or destroyed (then at the end of the frame).</item>
 /// <item><c>OnDestroy</c> — at the end of the frame it was destroyed in.</item>
 /// </list>
+/// Disposing the engine host destroys every object, so the last two run for every component then too.
 /// <c>OnApplicationPause</c> and <c>OnApplicationQuit</c> reach every enabled component of an active
 /// object. An exception thrown by any of these calls is logged and the frame goes on. Routines of a
 /// component stop when its object is deactivated or it is destroyed, not when it is only disabled.

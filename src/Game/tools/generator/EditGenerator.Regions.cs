@@ -127,28 +127,44 @@ public partial class EditGenerator
     // The eight cells around a cell, in ring order: consecutive entries are side neighbours of each other.
     private static readonly (int Dx, int Dy)[] Ring = [(0, 1), (1, 1), (1, 0), (1, -1), (0, -1), (-1, -1), (-1, 0), (-1, 1)];
 
+    // For each set of free ring cells (bit i: ring cell i is free), whether one run of them holds every free side neighbour.
+    private static readonly bool[] JoinedRings = MakeJoinedRings();
+
     /// <summary>
     /// True when the free side neighbours of the (just taken) cell are all joined through free cells of the
     /// ring around it: one run of free ring cells holds all of them, so no region can fall apart there.
     /// </summary>
     private bool KeepsJoined(int[][] grid, int x, int y)
     {
-        Span<bool> free = stackalloc bool[8];
-        int firstBreak = -1;
+        int mask = 0;
         for (int i = 0; i < 8; i++)
         {
             int rx = x + Ring[i].Dx;
             int ry = y + Ring[i].Dy;
-            free[i] = rx >= 0 && rx < width && ry >= 0 && ry < height && grid[rx][ry] == 0;
-            if (!free[i] && firstBreak < 0) firstBreak = i;
+            if (rx >= 0 && rx < width && ry >= 0 && ry < height && grid[rx][ry] == 0) mask |= 1 << i;
         }
+        return JoinedRings[mask];
+    }
+
+    private static bool[] MakeJoinedRings()
+    {
+        var table = new bool[256];
+        for (int mask = 0; mask < 256; mask++) table[mask] = RingKeepsJoined(mask);
+        return table;
+    }
+
+    private static bool RingKeepsJoined(int mask)
+    {
+        int firstBreak = -1;
+        for (int i = 0; i < 8 && firstBreak < 0; i++)
+            if ((mask & (1 << i)) == 0) firstBreak = i;
         if (firstBreak < 0) return true;
         int runsWithSides = 0;
         bool inRun = false, runHasSide = false;
         for (int step = 1; step <= 8; step++)
         {
             int i = (firstBreak + step) % 8;
-            if (free[i])
+            if ((mask & (1 << i)) != 0)
             {
                 if (!inRun)
                 {

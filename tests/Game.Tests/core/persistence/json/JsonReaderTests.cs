@@ -234,6 +234,23 @@ public class JsonReaderTests
     }
 
     [Fact]
+    public void Untyped_arrays_nested_and_side_by_side_keep_their_own_items()
+    {
+        var read = (object[])JsonReader.Deserialize("[[1,[2,3]],[4,[5]],[[6],7],{\"a\":[8],\"b\":[9,[10]]},[]]", 0, null)!;
+
+        Assert.Equal(5, read.Length);
+        Assert.Equal(1, ((object[])read[0])[0]);
+        Assert.Equal(new[] { 2, 3 }, ((object[])read[0])[1]);
+        Assert.Equal(new[] { 5 }, ((object[])read[1])[1]);
+        Assert.Equal(new[] { 6 }, ((object[])read[2])[0]);
+        Assert.Equal(7, ((object[])read[2])[1]);
+        var map = (Dictionary<string, object?>)read[3];
+        Assert.Equal(new[] { 8 }, map["a"]);
+        Assert.Equal(new[] { 10 }, ((object[])map["b"]!)[1]);
+        Assert.Empty((object[])read[4]);
+    }
+
+    [Fact]
     public void Untyped_objects_convert_into_records_later()
     {
         var coercion = new TypeCoercionUtility();

@@ -116,9 +116,10 @@ public partial class JsonReader
         return result;
     }
 
+    /// <summary>The items of an array; the list is the reader's own for this depth, valid until the next array at this depth.</summary>
     private List<object?> ReadBoxedItems(Type? itemType)
     {
-        var items = new List<object?>();
+        List<object?> items = ItemList();
         index++;
         while (true)
         {
@@ -162,8 +163,11 @@ public partial class JsonReader
             if (sawNull && common.IsValueType) untyped = true;
         }
 
-        Array array = Array.CreateInstance(untyped || common is null ? typeof(object) : common, items.Count);
-        for (int i = 0; i < items.Count; i++) array.SetValue(items[i], i);
+        object?[] boxed = items.ToArray();
+        if (untyped || common is null || common == typeof(object)) return boxed;
+        // One typed copy of all items (unboxing value types), instead of setting them one at a time.
+        Array array = Array.CreateInstance(common, boxed.Length);
+        Array.Copy(boxed, array, boxed.Length);
         return array;
     }
 
@@ -214,7 +218,7 @@ public partial class JsonReader
                 if (member is null && Strict is not null)
                     throw new JsonDeserializationException("\"" + name.ToString() + "\" is not a member of " + objectType!.FullName + ".", nameAt);
             }
-            else entryName = name.ToString();
+            else entryName = SharedName(name);
 
             if (Tokenize() != JsonToken.NameDelim) throw new JsonDeserializationException("Expected JSON object property name delimiter.", index);
             index++;

@@ -88,7 +88,7 @@ public partial class JsonReader
         {
             long whole = ParseInteger(text);
             if (expectedType is not null) return Coercion.CoerceType(expectedType, whole);
-            return whole is >= int.MinValue and <= int.MaxValue ? (object)(int)whole : whole;
+            return Box(whole);
         }
         if (expectedType == typeof(decimal))
         {

@@ -99,10 +99,10 @@ public partial class JsonReader
                 return null;
             case JsonToken.False:
                 index += "false".Length;
-                return false;
+                return Box(false);
             case JsonToken.True:
                 index += "true".Length;
-                return true;
+                return Box(true);
             case JsonToken.NaN:
                 index += "NaN".Length;
                 return double.NaN;
