@@ -84,7 +84,7 @@ internal static class HttpGet
     private static IEnumerator WaitForReply(Task<HttpReply> task, Action<HttpReply> done)
     {
         while (!task.IsCompleted) yield return null;
-        done(task.Result);
+        done(task.IsCompletedSuccessfully ? task.Result : new HttpReply(Observe(task) ?? "the request failed", 0, Array.Empty<byte>()));
     }
 
     private static Task<HttpResponseMessage>? Start(Uri uri)
