@@ -179,7 +179,9 @@ public static class PlaySceneLayout
     private static void BuildTutorialPage(Transform t, PlaySceneHandler h, SceneObject target)
     {
         var page = new SceneObject("tutorialPage", t);
-        page.Transform.LocalPosition = new Vector3(0f, 0f, -6f);
+        // Nearer than the tray's pieces (about -5.6), so its dim and panel cover them; still behind the
+        // curtain, which must stay the nearest thing that takes a touch.
+        page.Transform.LocalPosition = new Vector3(0f, 0f, -8f);
         var box = page.AddComponent<BoxCollider>();
         box.Size = new Vector3(GameStyle.WorldWidth, GameStyle.ContentHeight, 0f);
         box.Center = new Vector3(0f, GameStyle.ContentCenterY, 0f);

@@ -7,7 +7,7 @@ namespace Cinder.Game.Tests.game.play;
 /// <summary>Shipped levels played through the pointer at the places the frames draw pieces and board cells.</summary>
 public class PlayByHandTests
 {
-    private static FlowRig AtLevel(string pack, int levelNumber, bool tutorialSeen)
+    private static FlowRig AtLevel(string pack, int levelNumber, bool tutorialSeen, bool passPage = true)
     {
         var tree = ContentTree.LoadAsTheGame(ShippedContentTests.Assets)!;
         var rig = new FlowRig(content: tree);
@@ -22,7 +22,7 @@ public class PlayByHandTests
         rig.CloseAllPopups();
         rig.OpenPack(pack);
         rig.StartLevel();
-        rig.PassTutorialPage();
+        if (passPage) rig.PassTutorialPage();
         return rig;
     }
 
@@ -77,6 +77,24 @@ public class PlayByHandTests
         Assert.InRange(toPiece[0], 0f, 2f);
         Assert.True(toGhost[0] > 3f);
         Assert.InRange(toGhost.Min(), 0f, 1.5f);
+    }
+
+    [Fact]
+    public void The_how_to_play_page_is_drawn_over_the_tray_pieces()
+    {
+        using var rig = AtLevel("Relax", 1, false, passPage: false);
+        var page = rig.Play.tutorialPage!;
+        Assert.True(page.ActiveInHierarchy, "the how-to-play page is not shown");
+        var frame = rig.Host.Engine.LastFrame;
+        var dim = page.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SceneObject.Name == "dim");
+        var (dimIndex, dimPass) = BoardSight.Find(frame, dim);
+        Assert.NotNull(dimPass);
+        foreach (var piece in rig.Board.blockRootWidgets)
+        {
+            var (index, pass) = BoardSight.Find(frame, piece.BodySprite!.boxSprite!);
+            Assert.Same(dimPass, pass);
+            Assert.True(index < dimIndex, "a tray piece is drawn over the page's dim layer");
+        }
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
