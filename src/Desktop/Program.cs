@@ -42,12 +42,17 @@ public static class Program
             Description = "Play the road of one level and save pictures of its screens into DIR, then quit (uses a fresh data folder unless --data-dir is given)",
             HelpName = "DIR",
         };
+        var promotion = new Option<string?>("--promotion")
+        {
+            Description = "Show the cross-promotion views over the game, reading the sheet of promoted games from URL (https, or http on 127.0.0.1)",
+            HelpName = "URL",
+        };
         var editor = new Option<bool>("--editor") { Description = "Open the game in the level editor" };
         var tools = new Option<bool>("--tools") { Description = "Run the level tools, first on the line: --tools COMMAND [options] (--tools --help lists them)" };
 
         var root = new RootCommand("Cinder Tile Quest, a block-placing puzzle game.")
         {
-            dataDir, frames, screenshot, shots, editor, tools,
+            dataDir, frames, screenshot, shots, promotion, editor, tools,
         };
         root.SetAction(result => Run(new LaunchOptions(
             DataDir: result.GetValue(dataDir),
@@ -55,7 +60,8 @@ public static class Program
             Screenshot: result.GetValue(screenshot),
             Editor: result.GetValue(editor),
             Tools: result.GetValue(tools),
-            Shots: result.GetValue(shots))));
+            Shots: result.GetValue(shots),
+            Promotion: result.GetValue(promotion))));
         return root.Parse(args).Invoke();
     }
 
@@ -63,6 +69,7 @@ public static class Program
     {
         if (options.Editor) return GameWindow.Run(options, EditorBoot.Start);
         if (options.Tools) return ToolsCommand.Run([], Console.Out, Console.Error);
+        if (options.Promotion is { } sheetHost) return GameWindow.Run(options, host => PromotionShowcase.Start(host, sheetHost));
         return GameWindow.Run(options);
     }
 

@@ -327,8 +327,8 @@ public sealed partial class ClearPopupHandler : Component, IPopupWnd
 
     public void OnClick_Share()
     {
-        // Sharing is not offered on this platform: the share step of the social layer does nothing.
         Director.PlayEffect("button");
+        SocialInfo.ShowShare("ShareClickCount", "intro", 0);
     }
 
     /// <summary>Each UTF-16 unit XOR the key's unit at the same position modulo its length, low byte, in Base64.</summary>

@@ -57,6 +57,36 @@ internal static class HttpGet
         return TaskManager.StartRoutine(WaitForText(task, done));
     }
 
+    /// <summary>
+    /// Fetches the whole reply; <paramref name="done"/> gets it on the main thread. A reply that does not
+    /// arrive whole (timeout, a body cut short, more than the size limit) is a network error.
+    /// </summary>
+    public static Routine? FetchReply(Uri uri, Action<HttpReply> done)
+    {
+        var task = ReadReply(uri);
+        return TaskManager.StartRoutine(WaitForReply(task, done));
+    }
+
+    private static async Task<HttpReply> ReadReply(Uri uri)
+    {
+        try
+        {
+            using var reply = await Client.GetAsync(uri, HttpCompletionOption.ResponseContentRead).ConfigureAwait(false);
+            var body = await reply.Content.ReadAsByteArrayAsync().ConfigureAwait(false);
+            return new HttpReply(null, (int)reply.StatusCode, body);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or HttpRequestException or ArgumentException or IOException or TaskCanceledException)
+        {
+            return new HttpReply(ex.Message, 0, Array.Empty<byte>());
+        }
+    }
+
+    private static IEnumerator WaitForReply(Task<HttpReply> task, Action<HttpReply> done)
+    {
+        while (!task.IsCompleted) yield return null;
+        done(task.IsCompletedSuccessfully ? task.Result : new HttpReply(Observe(task) ?? "the request failed", 0, Array.Empty<byte>()));
+    }
+
     private static Task<HttpResponseMessage>? Start(Uri uri)
     {
         try { return Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead); }

@@ -1,0 +1,81 @@
+using System.Collections;
+using Cinder.Engine;
+using Fenwarth;
+
+public sealed partial class MoregameManager
+{
+    /// <summary>
+    /// Delivers the cached file of the address, fetching it first when it is not cached. Only a whole,
+    /// successful reply with a body is cached, written to a temporary file and renamed into place, so a
+    /// failed or cut download never leaves a file that would be taken for the picture.
+    /// </summary>
+    public IEnumerator IDownloadOrCache(string url, string fileID, Action<string>? callback)
+    {
+        var path = PromotionCache.PathOf(fileID);
+        if (path == null) yield break;
+        if (File.Exists(path))
+        {
+            callback?.Invoke(path);
+            yield break;
+        }
+        var uri = PromotionSettings.IsAllowedAddress(url) ? HttpGet.ExactUri(url) : null;
+        if (uri == null)
+        {
+            PlatformLog.Warning("MoregameManager.IDownloadOrCache : an address that is not https is not fetched.");
+            yield break;
+        }
+        HttpReply? reply = null;
+        HttpGet.FetchReply(uri, r => reply = r);
+        while (reply == null) yield return null;
+        if (!reply.IsSuccess || reply.Body.Length == 0)
+        {
+            PlatformLog.Warning("MoregameManager.IDownloadOrCache : nothing cached (" + (reply.IsSuccess ? "empty reply" : reply.ErrorText) + ")");
+            yield break;
+        }
+        if (!TryWrite(path, reply.Body)) yield break;
+        callback?.Invoke(path);
+    }
+
+    public void DownloadOrCache(string url, string fileID, Action<string>? callback) => StartRoutine(IDownloadOrCache(url, fileID, callback));
+
+    /// <summary>Loads a cached picture (PNG) as a picture of the host, named after its file, a frame later.</summary>
+    public IEnumerator IGetTextureFromLocal(string path, Action<Picture>? callback)
+    {
+        yield return null;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("MoregameManager.IGetTextureFromLocal : " + ex.Message);
+            yield break;
+        }
+        var pixels = PngPicture.Decode(bytes);
+        if (pixels == null)
+        {
+            PlatformLog.Warning("MoregameManager.IGetTextureFromLocal : " + Path.GetFileName(path) + " is no PNG picture that can be read.");
+            yield break;
+        }
+        var picture = new Picture("promo/" + Path.GetFileName(path), pixels);
+        Host.Pictures.Add(picture);
+        callback?.Invoke(picture);
+    }
+
+    public void GetTextureFromLocal(string path, Action<Picture>? callback) => StartRoutine(IGetTextureFromLocal(path, callback));
+
+    private static bool TryWrite(string path, byte[] body)
+    {
+        var temp = path + ".part";
+        try
+        {
+            File.WriteAllBytes(temp, body);
+            File.Move(temp, path, overwrite: true);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Warning("MoregameManager.IDownloadOrCache : the cache file could not be written (" + ex.Message + ")");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+}
