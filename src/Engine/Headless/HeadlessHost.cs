@@ -93,6 +93,23 @@ public sealed class HeadlessHost : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Steps frames until the condition holds or <paramref name="timeoutMs"/> of wall-clock time pass, giving
+    /// worker threads time between frames. For what waits on another thread, whose pace no step of the
+    /// host's clock sets: a busy machine can leave such work behind any number of simulated seconds.
+    /// </summary>
+    public bool PumpUntil(Func<bool> condition, int timeoutMs = 5000)
+    {
+        var end = Environment.TickCount64 + timeoutMs;
+        while (!condition())
+        {
+            if (Environment.TickCount64 > end) return false;
+            Engine.Step(FixedDelta);
+            Thread.Sleep(1);
+        }
+        return true;
+    }
+
     // ---- pointer at screen points (view pixels, origin bottom-left) ----
 
     public void PointerDown(Vector2 screen) { Input.Position = screen; Input.Down = true; Frame(); }

@@ -50,10 +50,10 @@ public class ClearPopupTests
         Assert.Equal("video.was.shown", rig.Host.Settings.GetString(PrefsHelper.Keys.PLAYSCENE_VIDEO_WAS_SHOWN));
 
         rig.Tap("HintGuidePopup", "btn_Close");
-        Assert.True(rig.Host.RunUntil(() => Fenwarth.Ads.VideoAdPanel.Current != null, 5f), "no video");
+        Assert.True(rig.Host.PumpUntil(() => Fenwarth.Ads.VideoAdPanel.Current != null), "no video");
         rig.Host.RunFor(Fenwarth.AdSettings.StandInVideoSeconds + 0.5f);
         Fenwarth.Ads.VideoAdPanel.Current!.Close();
-        Assert.True(rig.Host.RunUntil(() => Fenwarth.Wallet.GetItemCount("hint") == hints + 1, 5f), "no hint");
+        Assert.True(rig.Host.PumpUntil(() => Fenwarth.Wallet.GetItemCount("hint") == hints + 1), "no hint");
 
         Assert.Equal(new[] { "UseVideoAds v1:video ad result : success v2:" }, rig.Events("UseVideoAds"));
         Assert.Equal(1, RewardVideoLimit.Count);
@@ -68,7 +68,7 @@ public class ClearPopupTests
     {
         using var rig = ClearedRig(before: r => r.Host.Settings.SetString(PrefsHelper.Keys.PLAYSCENE_VIDEO_WAS_SHOWN, "video.was.shown"));
         rig.Tap(rig.Clear.gBtnReward!);
-        Assert.True(rig.Host.RunUntil(() => Fenwarth.Ads.VideoAdPanel.Current != null, 5f));
+        Assert.True(rig.Host.PumpUntil(() => Fenwarth.Ads.VideoAdPanel.Current != null));
         Assert.Equal("ClearPopup", rig.TopPopup);
     }
 

@@ -29,17 +29,7 @@ internal sealed class AnalyticsTestHost : IDisposable
     public void LocalLog() => Profile.SetUserLv(Profile.DEFAULT_USER_LV | Profile.LOG_LOCAL);
 
     /// <summary>Steps frames (with a short real pause each, for worker threads) until the condition holds.</summary>
-    public bool PumpUntil(Func<bool> condition, int timeoutMs = 5000)
-    {
-        var end = Environment.TickCount64 + timeoutMs;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > end) return false;
-            Host.Frame();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool PumpUntil(Func<bool> condition, int timeoutMs = 5000) => Host.PumpUntil(condition, timeoutMs);
 
     public void Dispose()
     {
