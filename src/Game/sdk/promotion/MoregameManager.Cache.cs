@@ -64,17 +64,14 @@ public sealed partial class MoregameManager
 
     private static bool TryWrite(string path, byte[] body)
     {
-        var temp = path + ".part";
         try
         {
-            File.WriteAllBytes(temp, body);
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.WriteAllBytes(path, body);
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             PlatformLog.Warning("MoregameManager.IDownloadOrCache : the cache file could not be written (" + ex.Message + ")");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             return false;
         }
     }

@@ -11,7 +11,9 @@ namespace Fenwarth;
 /// </summary>
 internal static class PromotionCache
 {
-    private const int MaxNameBytes = 255;
+    // The file system takes names of 255 bytes; the cache file is written through a temporary file whose
+    // name adds "." before it and "." + the process id + ".tmp" after it, which must fit too.
+    private const int MaxNameBytes = 255 - 24;
 
     public static string FileName(string fileId)
     {

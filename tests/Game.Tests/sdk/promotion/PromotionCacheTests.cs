@@ -50,10 +50,26 @@ public sealed class PromotionCacheTests : IDisposable
         Assert.Equal(new[] { path }, delivered);
         Assert.Equal(png, File.ReadAllBytes(path));
         Assert.Empty(Directory.GetFiles(dir, "*.part"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
 
         Fetch(url);
         Assert.Equal(2, delivered.Count);
         Assert.Single(server.Targets);
+    }
+
+    [Fact]
+    public void An_address_whose_name_nearly_fills_the_file_system_s_limit_is_still_cached()
+    {
+        // 186 bytes of address give a Base64 name of 252 characters: the name itself would fit, its
+        // temporary file would not.
+        var stem = server.Url("");
+        var file = new string('a', 186 - stem.Length - ".png".Length) + ".png";
+        var url = server.Url(file);
+        Assert.Equal(186, url.Length);
+        server.Answer(file, TinyPng.Make(2, 2, 1, 2, 3));
+        Fetch(url);
+        Assert.Single(delivered);
+        Assert.True(File.Exists(Path.Combine(dir, PromotionCache.FileName(url))));
     }
 
     [Theory]
@@ -68,6 +84,7 @@ public sealed class PromotionCacheTests : IDisposable
         Assert.Empty(delivered);
         Assert.False(File.Exists(Path.Combine(dir, PromotionCache.FileName(server.Url(path)))));
         Assert.Empty(Directory.GetFiles(dir, "*.part"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
         Assert.Contains(t.Lines(LogType.Warning), l => l.StartsWith("MoregameManager.IDownloadOrCache : nothing cached", StringComparison.Ordinal));
     }
 
