@@ -19,8 +19,7 @@ public sealed class CountryGateTests : IDisposable
     {
         var host = new SceneObject("gate").AddComponent<SdkButton>();
         CheckIPInternet.CheckIPCountry(host, answers.Add);
-        var end = Environment.TickCount64 + 10000;
-        while (answers.Count == 0 && Environment.TickCount64 < end) { t.Host.Frame(); Thread.Sleep(1); }
+        t.Host.PumpUntil(() => answers.Count > 0, 10000);
     }
 
     [Theory]

@@ -10,17 +10,7 @@ internal sealed class PromotionRig : IDisposable
     public ReplyServer Server { get; } = new();
 
     /// <summary>Steps frames (with a short real pause each, for the HTTP client's threads) until the condition holds.</summary>
-    public bool PumpFor(Func<bool> condition)
-    {
-        var end = Environment.TickCount64 + 10000;
-        while (!condition())
-        {
-            if (Environment.TickCount64 > end) return false;
-            Sdk.Host.Frame();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    public bool PumpFor(Func<bool> condition) => Sdk.Host.PumpUntil(condition, 10000);
 
     public void Dispose()
     {

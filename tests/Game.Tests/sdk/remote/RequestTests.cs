@@ -15,15 +15,7 @@ public sealed class RequestTests : IDisposable
         t.Dispose();
     }
 
-    private void Pump()
-    {
-        var end = Environment.TickCount64 + 10000;
-        while (answers.Count == 0 && Environment.TickCount64 < end)
-        {
-            t.Host.Frame();
-            Thread.Sleep(1);
-        }
-    }
+    private void Pump() => t.Host.PumpUntil(() => answers.Count > 0, 10000);
 
     [Fact]
     public void GET_deciphers_the_reply()
