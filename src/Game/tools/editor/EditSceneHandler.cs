@@ -30,7 +30,7 @@ public sealed partial class EditSceneHandler : Component, IGameScene
     public SceneObject? curtain;
 
     /// <summary>Owned for the screen's lifetime; null when no content folder was found (every tool command then refuses).</summary>
-    public readonly EditGenerator? generator;
+    public EditGenerator? generator { get; private set; }
 
     public PuzzleCtrl? puzzleCtrl;
     public EditDrawControl? editDrawControl;
@@ -91,6 +91,12 @@ public sealed partial class EditSceneHandler : Component, IGameScene
         var set = DataContainer<Data.Root>.GetPostfix();
         files = new ToolFileSystem(root, JsonFileSystem.IsPlainName(set) ? set! : ToolFileSystem.MasterSet);
         generator = new EditGenerator(files, log: log);
+    }
+
+    /// <summary>Makes the generator draw from a seeded source, so that what it cuts can be made again (tests).</summary>
+    internal void SeedGenerator(int seed)
+    {
+        if (files != null) generator = new EditGenerator(files, new Random(seed), log);
     }
 
     /// <summary>Where the tools read and write; null when no content folder was found.</summary>

@@ -50,7 +50,7 @@ public sealed class ToolsCommandTests : IDisposable
         Assert.Contains("Daily: 12/12 levels", output.ToString());
         Assert.Contains("pack Daily added to the pack list", output.ToString());
         // Levels added to a pack file carry position keys until the rebuild.
-        Assert.Equal(0, Run("generate", "--pack", "Daily", "--count", "2", "--width", "5", "--pieces", "5", "--tiles", "3-5", "--holes", "1"));
+        Assert.Equal(0, Run("generate", "--pack", "Daily", "--count", "2", "--width", "5", "--pieces", "5", "--tiles", "3-5", "--holes", "1", "--seed", "4"));
         Assert.Equal(1, Run("validate"));
         Assert.Contains("유효성 검사 실패! ", error.ToString());
         Assert.Equal(0, Run("rebuild"));

@@ -62,6 +62,7 @@ public sealed class EditSceneCommandTests : IDisposable
     [Fact]
     public void A_cut_of_a_large_drawing_is_shown_at_once_with_its_tray_beside_the_board_inside_the_window()
     {
+        rig.Editor.SeedGenerator(3);
         rig.ShowDrawing();
         rig.Stroke(PointerButton.Left, Enumerable.Range(0, 64).Select(i => (i % 8, i / 8)).ToArray());
         var c = rig.Conditions;
