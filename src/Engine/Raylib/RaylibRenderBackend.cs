@@ -168,23 +168,24 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     /// <summary>
     /// A render texture with a colour buffer alone: the view is drawn without depth testing, and the window
-    /// library's own render texture would add a depth buffer of the view's size that nothing reads.
+    /// library's own render texture would add a depth buffer of the view's size that nothing reads. Fails as
+    /// the library's own does: with no framebuffer (id 0), or with the library's warning when incomplete.
     /// </summary>
-    private static Raylib_cs.RenderTexture2D LoadColorTarget(int width, int height)
+    private static unsafe Raylib_cs.RenderTexture2D LoadColorTarget(int width, int height)
     {
         var target = new Raylib_cs.RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        if (target.Id == 0) throw new InvalidOperationException("The graphics library made no framebuffer for the view.");
-        unsafe { target.Texture.Id = Rlgl.LoadTexture(null, width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8, 1); }
-        target.Texture.Width = width;
-        target.Texture.Height = height;
-        target.Texture.Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
-        target.Texture.Mipmaps = 1;
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(target.Id))
+        if (target.Id == 0) return target;
+        const Raylib_cs.PixelFormat format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+        target.Texture = new Raylib_cs.Texture2D
         {
-            Rl.UnloadRenderTexture(target);
-            throw new InvalidOperationException("The graphics library could not complete the view's framebuffer.");
-        }
+            Id = Rlgl.LoadTexture(null, width, height, format, 1),
+            Width = width,
+            Height = height,
+            Format = format,
+            Mipmaps = 1,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
         return target;
     }
 
