@@ -4,7 +4,7 @@ namespace Cinder.Engine;
 
 /// <summary>
 /// The game window and its loop. Opening it makes the window, the font and the backends; a host
-/// built with <see cref="Configure"/> then runs in <see cref="Run"/> one step per displayed frame.
+/// built with <see cref="Configure"/> then runs in <see cref="Run"/> one step per frame at the target rate.
 /// Losing focus pauses the application and regaining it resumes; closing the window or the game's
 /// quit request quits the host once (its quit calls, then the settings saved) before the loop ends.
 /// Frames whose picture did not change are not shown again each time (see <see cref="FrameSchedule"/>), so the
