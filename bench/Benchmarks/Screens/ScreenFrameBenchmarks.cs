@@ -48,12 +48,11 @@ public class ScreenFrameBenchmarks
         Rl.EndDrawing();
     }
 
-    /// <summary>What the window's loop does each frame: a step of the game, and the window shown.</summary>
+    /// <summary>What the window's loop does each frame: a step of the game, and the frame ended (the window shown when due).</summary>
     [Benchmark]
     public void IdleFrame()
     {
-        var presented = runner!.Renderer.FramesPresented;
         host!.Step(1f / 60f);
-        if (runner.Renderer.FramesPresented == presented) runner.Renderer.Present();
+        runner!.EndFrame();
     }
 }

@@ -42,8 +42,8 @@ public sealed unsafe class RaylibFont : IDisposable
     /// <summary>The font of what <see cref="BeginLoad"/> rasterised. Needs the open window, on its thread.</summary>
     public static RaylibFont Finish(Task<object> pending) => Finish((Glyphs)pending.GetAwaiter().GetResult());
 
-    // What the library's own TTF load makes before its atlas becomes a texture: the glyphs, their places in
-    // the atlas and the glyph pictures cut from it. Only the library's memory calls, no graphics.
+    // What the library's own TTF load makes before its atlas becomes a texture: the glyphs and their places in
+    // the atlas. Only the library's memory calls, no graphics.
     private sealed class Glyphs
     {
         public string? Path;
@@ -71,11 +71,11 @@ public sealed unsafe class RaylibFont : IDisposable
         Raylib_cs.Rectangle* recs = null;
         glyphs.Atlas = Rl.GenImageFontAtlas(glyphs.Info, &recs, glyphs.Count, BaseSize, GlyphPadding, 0);
         glyphs.Recs = recs;
-        // Glyph pictures cut from the atlas, as text drawn into pictures expects them.
+        // Text is drawn from the atlas alone (its places and the glyphs' offsets): the glyphs' own pictures go.
         for (var i = 0; i < glyphs.Count; i++)
         {
             Rl.UnloadImage(glyphs.Info[i].Image);
-            glyphs.Info[i].Image = Rl.ImageFromImage(glyphs.Atlas, recs[i]);
+            glyphs.Info[i].Image = default;
         }
         AddMipmaps(ref glyphs.Atlas);
         return glyphs;

@@ -10,15 +10,13 @@ namespace Cinder.Engine;
 /// frame's order, each after its clear, with the renderers the frame gave it. Screen tints go over
 /// everything.
 /// A frame's calls are recorded first; when they are exactly those of the view's last drawing, the
-/// view keeps its picture and is only shown again, so a still screen costs little more than showing it.
+/// view keeps its picture, and the window need not be shown again (see <see cref="FrameSchedule"/>).
 /// Pictures are drawn premultiplied; text and tints with straight alpha. Needs an open window.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 {
     // Straight alpha for colour; for alpha, "one over" so the view texture stays opaque.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
-    private const uint GlReadFramebuffer = 0x8CA8;
-    private const int GlColorBufferBit = 0x4000;
 
     private static readonly Raylib_cs.Color BarColor = new(10, 11, 14, 255);
 
@@ -30,9 +28,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private DrawList next = new();
     private Raylib_cs.RenderTexture2D view;
     private bool hasView;
-    private Raylib_cs.RenderTexture2D window;
-    private bool hasWindow;
-    private int composedFrame = -1;
     private int presentedFrame = -1;
     // False while the view holds a drawing that failed part way: it is then drawn again whatever the calls.
     private bool viewComplete;
@@ -52,24 +47,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Frames whose view was drawn; the others kept the view's last picture.</summary>
     public int FramesDrawn { get; private set; }
 
+    /// <summary>Whether the view was drawn since the window last showed it.</summary>
+    public bool HasUnshownView => presentedFrame != FramesDrawn;
+
+    /// <summary>Brings the view up to date with the frame; the window shows it in <see cref="Present"/>.</summary>
     public void Render(RenderFrame frame)
     {
-        try
-        {
-            var screen = frame.Screen;
-            var fresh = EnsureView(screen.Width, screen.Height);
-            textures.BeginFrame();
-            next.Clear();
-            blend = Raylib_cs.BlendMode.Alpha;
-            foreach (var pass in frame.Passes) DrawPass(pass, screen);
-            foreach (var tint in frame.Tints) DrawTint(tint, screen);
-            next.TextureGeneration = textures.Generation;
-            if (fresh || !viewComplete || !next.SameAs(drawn)) DrawView();
-        }
-        finally
-        {
-            Present();
-        }
+        var screen = frame.Screen;
+        var fresh = EnsureView(screen.Width, screen.Height);
+        textures.BeginFrame();
+        next.Clear();
+        blend = Raylib_cs.BlendMode.Alpha;
+        foreach (var pass in frame.Passes) DrawPass(pass, screen);
+        foreach (var tint in frame.Tints) DrawTint(tint, screen);
+        next.TextureGeneration = textures.Generation;
+        if (fresh || !viewComplete || !next.SameAs(drawn)) DrawView();
     }
 
     private void DrawView()
@@ -94,53 +86,20 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     }
 
     /// <summary>
-    /// Shows the last drawn view in the window again (also polls the window's events). A view that was
-    /// just drawn is scaled into the window; once it stays the same, the window's picture (bars and the
-    /// scaled view) is composed once and then copied pixel for pixel, which costs far less than scaling it again.
+    /// Shows the last drawn view scaled into the window, the bars around it dark. Unlike the window library's end
+    /// of drawing it neither holds the frame rate nor reads the window's events: <see cref="RaylibRunner.EndFrame"/> does.
     /// </summary>
     public void Present()
     {
-        int width = Rl.GetScreenWidth(), height = Rl.GetScreenHeight();
-        // Where the window's pixels are not its screen size (a scaled display), the view is always scaled in directly.
-        var copy = presentedFrame == FramesDrawn && width > 0 && height > 0 && width == Rl.GetRenderWidth() && height == Rl.GetRenderHeight();
         presentedFrame = FramesDrawn;
-        if (copy) Compose(width, height);
         Rl.BeginDrawing();
-        try
-        {
-            if (copy)
-            {
-                Rlgl.BindFramebuffer(GlReadFramebuffer, window.Id);
-                RlNative.BlitFramebuffer(0, 0, width, height, 0, 0, width, height, GlColorBufferBit);
-                Rlgl.BindFramebuffer(GlReadFramebuffer, 0);
-            }
-            else DrawWindow(width, height);
-        }
+        try { DrawWindow(Rl.GetScreenWidth(), Rl.GetScreenHeight()); }
         finally
         {
-            Rl.EndDrawing();
+            Rlgl.DrawRenderBatchActive();
+            Rl.SwapScreenBuffer();
             FramesPresented++;
         }
-    }
-
-    /// <summary>Brings the composed window picture up to date with the view and the window's size.</summary>
-    private void Compose(int width, int height)
-    {
-        if (hasWindow && window.Texture.Width == width && window.Texture.Height == height && composedFrame == FramesDrawn) return;
-        if (hasWindow && (window.Texture.Width != width || window.Texture.Height != height))
-        {
-            Rl.UnloadRenderTexture(window);
-            hasWindow = false;
-        }
-        if (!hasWindow)
-        {
-            window = Rl.LoadRenderTexture(width, height);
-            hasWindow = true;
-        }
-        Rl.BeginTextureMode(window);
-        try { DrawWindow(width, height); }
-        finally { Rl.EndTextureMode(); }
-        composedFrame = FramesDrawn;
     }
 
     private void DrawWindow(int width, int height)
@@ -194,8 +153,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         textures.Dispose();
         if (hasView) Rl.UnloadRenderTexture(view);
         hasView = false;
-        if (hasWindow) Rl.UnloadRenderTexture(window);
-        hasWindow = false;
     }
 
     /// <summary>Makes the view texture at the frame's size; true when it is new (and so holds no picture yet).</summary>
@@ -203,10 +160,33 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (hasView && view.Texture.Width == width && view.Texture.Height == height) return false;
         if (hasView) Rl.UnloadRenderTexture(view);
-        view = Rl.LoadRenderTexture(width, height);
+        view = LoadColorTarget(width, height);
         Rl.SetTextureFilter(view.Texture, Raylib_cs.TextureFilter.Bilinear);
         hasView = true;
         return true;
+    }
+
+    /// <summary>
+    /// A render texture with a colour buffer alone: the view is drawn without depth testing, and the window
+    /// library's own render texture would add a depth buffer of the view's size that nothing reads. Fails as
+    /// the library's own does: with no framebuffer (id 0), or with the library's warning when incomplete.
+    /// </summary>
+    private static unsafe Raylib_cs.RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var target = new Raylib_cs.RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        if (target.Id == 0) return target;
+        const Raylib_cs.PixelFormat format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8;
+        target.Texture = new Raylib_cs.Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, format, 1),
+            Width = width,
+            Height = height,
+            Format = format,
+            Mipmaps = 1,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, Raylib_cs.FramebufferAttachType.ColorChannel0, Raylib_cs.FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
+        return target;
     }
 
     private void DrawPass(CameraPass pass, ScreenInfo screen)

@@ -4,9 +4,11 @@ namespace Cinder.Engine;
 
 /// <summary>
 /// The game window and its loop. Opening it makes the window, the font and the backends; a host
-/// built with <see cref="Configure"/> then runs in <see cref="Run"/> one step per displayed frame.
+/// built with <see cref="Configure"/> then runs in <see cref="Run"/> one step per frame at the target rate.
 /// Losing focus pauses the application and regaining it resumes; closing the window or the game's
 /// quit request quits the host once (its quit calls, then the settings saved) before the loop ends.
+/// Frames whose picture did not change are not shown again each time (see <see cref="FrameSchedule"/>), so the
+/// loop ends its frames and holds their rate itself rather than through the window library's end of frame.
 /// </summary>
 public sealed class RaylibRunner : IDisposable
 {
@@ -14,13 +16,16 @@ public sealed class RaylibRunner : IDisposable
     public const float DefaultDpi = 160f;
 
     private readonly RaylibWindowOptions options;
+    private readonly FrameSchedule schedule;
     private int monitor = -1;
     private bool open;
+    private double lastStep = double.NaN;
 
     /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibRunner(RaylibWindowOptions? options = null)
     {
         this.options = options ?? new RaylibWindowOptions();
+        schedule = new FrameSchedule(this.options.TargetFps);
         if (DisplayProbe.Problem() is { } problem)
             throw new InvalidOperationException("Cannot open a window: " + problem + ".");
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
@@ -33,7 +38,6 @@ public sealed class RaylibRunner : IDisposable
         open = true;
         Rl.SetWindowMinSize(180, 320);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
-        Rl.SetTargetFPS(this.options.TargetFps);
         UpdateScreen();
         Font = RaylibFont.Finish(font);
         Renderer = new RaylibRenderBackend(Font);
@@ -73,13 +77,15 @@ public sealed class RaylibRunner : IDisposable
         {
             if (options.MaxFrames is { } max && Frames >= max) break;
             UpdateScreen();
-            var dt = Rl.GetFrameTime();
+            // The time since the last step began, 0 for the first step.
+            var now = Rl.GetTime();
+            var dt = (float)(now - lastStep);
+            lastStep = now;
             if (float.IsNaN(dt) || dt < 0f) dt = 0f;
-            var presented = Renderer.FramesPresented;
             try { host.Step(Math.Min(dt, options.MaxFrameTime)); }
             catch (Exception ex) { host.Log.Exception(ex); }
-            // The window's events are read when a frame is shown; keep showing even when the step failed.
-            if (Renderer.FramesPresented == presented) Renderer.Present();
+            // The window's events are read when a frame ends; end it even when the step failed.
+            EndFrame();
             Frames++;
             bool nowFocused = Rl.IsWindowFocused();
             if (nowFocused != focused)
@@ -99,6 +105,22 @@ public sealed class RaylibRunner : IDisposable
             host.Log.Log("Screenshot: wrote " + shot);
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Ends a frame after its step, as the window library's own end of frame does (show, hold the rate, read the
+    /// window's events), except that the window is shown only when <see cref="FrameSchedule"/> says so.
+    /// </summary>
+    public void EndFrame()
+    {
+        var state = new WindowState(Rl.GetScreenWidth(), Rl.GetScreenHeight(), Rl.GetRenderWidth(), Rl.GetRenderHeight(),
+            Rl.IsWindowFocused(), Rl.IsWindowMinimized(), Rl.IsWindowHidden(), monitor);
+        var show = schedule.ShouldShow(Renderer.HasUnshownView, Rl.IsWindowResized(), state, Rl.GetTime());
+        if (show) Renderer.Present();
+        var wait = schedule.Wait(Rl.GetTime());
+        if (wait > 0.0) Rl.WaitTime(wait);
+        schedule.Ended(show, state, Rl.GetTime());
+        Rl.PollInputEvents();
     }
 
     public void Dispose()
