@@ -23,29 +23,34 @@ internal static class GameWindow
         var assets = UserFolders.FindAssets();
 
         RaylibRunner runner;
+        EngineHost? built = null;
         try
         {
+            // The host (its settings read, its log opened) is built while the window opens.
             runner = new RaylibRunner(new RaylibWindowOptions
             {
                 FontPath = assets == null ? null : Path.Combine(assets, "fonts", "DejaVuSans.ttf"),
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-            });
+            }, opening => built = new EngineHost(new EngineOptions
+            {
+                DataDir = dataDir,
+                AssetsRoot = assets,
+                LogToFile = true,
+                Screen = opening.Screen,
+                Audio = opening.Audio,
+            }));
         }
         catch (InvalidOperationException ex)
         {
+            built?.Dispose();
             Console.Error.WriteLine(ex.Message + " Without a display, run: xvfb-run -a dotnet run --project src/Desktop");
             return 1;
         }
 
         using (runner)
         {
-            using var host = new EngineHost(runner.Configure(new EngineOptions
-            {
-                DataDir = dataDir,
-                AssetsRoot = assets,
-                LogToFile = true,
-            }));
+            using var host = runner.Attach(built!);
             // What went wrong while the host was being made (stored settings that cannot be read) is shown too.
             foreach (var early in host.Log.Entries)
                 if (early.Type != LogType.Log) Console.Error.WriteLine("[" + early.Type + "] " + early.Message);
