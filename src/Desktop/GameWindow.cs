@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Cinder.Engine;
 
 namespace Cinder.Desktop;
@@ -24,22 +25,20 @@ internal static class GameWindow
 
         RaylibRunner runner;
         EngineHost? built = null;
+        ExceptionDispatchInfo? fault = null;
         try
         {
-            // The host (its settings read, its log opened) is built while the window opens.
             runner = new RaylibRunner(new RaylibWindowOptions
             {
                 FontPath = assets == null ? null : Path.Combine(assets, "fonts", "DejaVuSans.ttf"),
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
-            }, opening => built = new EngineHost(new EngineOptions
+            }, opening =>
             {
-                DataDir = dataDir,
-                AssetsRoot = assets,
-                LogToFile = true,
-                Screen = opening.Screen,
-                Audio = opening.Audio,
-            }));
+                // What fails here is thrown on the window's thread once the window is open, as if it had run there.
+                try { built = StartHost(opening, dataDir, assets, boot == null); }
+                catch (Exception ex) { fault = ExceptionDispatchInfo.Capture(ex); }
+            });
         }
         catch (InvalidOperationException ex)
         {
@@ -50,16 +49,9 @@ internal static class GameWindow
 
         using (runner)
         {
+            fault?.Throw();
             using var host = runner.Attach(built!);
-            // What went wrong while the host was being made (stored settings that cannot be read) is shown too.
-            foreach (var early in host.Log.Entries)
-                if (early.Type != LogType.Log) Console.Error.WriteLine("[" + early.Type + "] " + early.Message);
-            host.Log.MessageReceived += (message, _, type) =>
-            {
-                if (type != LogType.Log) Console.Error.WriteLine("[" + type + "] " + message);
-            };
-            if (assets == null) host.Log.Warning("Assets: no assets folder found beside the program or above it.");
-            (boot ?? GameBoot.Start)(host);
+            boot?.Invoke(host);
             RoadTour? tour = null;
             if (options.Shots is { } shotsDir)
             {
@@ -71,5 +63,38 @@ internal static class GameWindow
             Console.Error.WriteLine("The picture tour could not solve its level by hand.");
             return code == 0 ? ExitLevelNotCleared : code;
         }
+    }
+
+    /// <summary>
+    /// The host, built while the window opens: its settings read, its log opened and shown, and the game's
+    /// boot run when <paramref name="bootGame"/> (the boot scene measures no text and reads no window size,
+    /// so it needs no window). Another boot runs once the host is joined to the window.
+    /// </summary>
+    private static EngineHost StartHost(RaylibRunner opening, string dataDir, string? assets, bool bootGame)
+    {
+        var host = new EngineHost(new EngineOptions
+        {
+            DataDir = dataDir,
+            AssetsRoot = assets,
+            LogToFile = true,
+            Screen = opening.Screen,
+            Audio = opening.Audio,
+        });
+        // What went wrong while the host was being made (stored settings that cannot be read) is shown too.
+        foreach (var early in host.Log.Entries)
+            if (early.Type != LogType.Log) Console.Error.WriteLine("[" + early.Type + "] " + early.Message);
+        host.Log.MessageReceived += (message, _, type) =>
+        {
+            if (type != LogType.Log) Console.Error.WriteLine("[" + type + "] " + message);
+        };
+        if (assets == null) host.Log.Warning("Assets: no assets folder found beside the program or above it.");
+        if (!bootGame) return host;
+        try { GameBoot.Start(host); }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        return host;
     }
 }
