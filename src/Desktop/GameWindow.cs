@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Cinder.Engine;
 
 namespace Cinder.Desktop;
@@ -23,6 +24,8 @@ internal static class GameWindow
         var assets = UserFolders.FindAssets();
 
         RaylibRunner runner;
+        EngineHost? built = null;
+        ExceptionDispatchInfo? fault = null;
         try
         {
             runner = new RaylibRunner(new RaylibWindowOptions
@@ -30,31 +33,25 @@ internal static class GameWindow
                 FontPath = assets == null ? null : Path.Combine(assets, "fonts", "DejaVuSans.ttf"),
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
+            }, opening =>
+            {
+                // What fails here is thrown on the window's thread once the window is open, as if it had run there.
+                try { built = StartHost(opening, dataDir, assets, boot == null); }
+                catch (Exception ex) { fault = ExceptionDispatchInfo.Capture(ex); }
             });
         }
         catch (InvalidOperationException ex)
         {
+            built?.Dispose();
             Console.Error.WriteLine(ex.Message + " Without a display, run: xvfb-run -a dotnet run --project src/Desktop");
             return 1;
         }
 
         using (runner)
         {
-            using var host = new EngineHost(runner.Configure(new EngineOptions
-            {
-                DataDir = dataDir,
-                AssetsRoot = assets,
-                LogToFile = true,
-            }));
-            // What went wrong while the host was being made (stored settings that cannot be read) is shown too.
-            foreach (var early in host.Log.Entries)
-                if (early.Type != LogType.Log) Console.Error.WriteLine("[" + early.Type + "] " + early.Message);
-            host.Log.MessageReceived += (message, _, type) =>
-            {
-                if (type != LogType.Log) Console.Error.WriteLine("[" + type + "] " + message);
-            };
-            if (assets == null) host.Log.Warning("Assets: no assets folder found beside the program or above it.");
-            (boot ?? GameBoot.Start)(host);
+            fault?.Throw();
+            using var host = runner.Attach(built!);
+            boot?.Invoke(host);
             RoadTour? tour = null;
             if (options.Shots is { } shotsDir)
             {
@@ -66,5 +63,38 @@ internal static class GameWindow
             Console.Error.WriteLine("The picture tour could not solve its level by hand.");
             return code == 0 ? ExitLevelNotCleared : code;
         }
+    }
+
+    /// <summary>
+    /// The host, built while the window opens: its settings read, its log opened and shown, and the game's
+    /// boot run when <paramref name="bootGame"/> (the boot scene measures no text and reads no window size,
+    /// so it needs no window). Another boot runs once the host is joined to the window.
+    /// </summary>
+    private static EngineHost StartHost(RaylibRunner opening, string dataDir, string? assets, bool bootGame)
+    {
+        var host = new EngineHost(new EngineOptions
+        {
+            DataDir = dataDir,
+            AssetsRoot = assets,
+            LogToFile = true,
+            Screen = opening.Screen,
+            Audio = opening.Audio,
+        });
+        // What went wrong while the host was being made (stored settings that cannot be read) is shown too.
+        foreach (var early in host.Log.Entries)
+            if (early.Type != LogType.Log) Console.Error.WriteLine("[" + early.Type + "] " + early.Message);
+        host.Log.MessageReceived += (message, _, type) =>
+        {
+            if (type != LogType.Log) Console.Error.WriteLine("[" + type + "] " + message);
+        };
+        if (assets == null) host.Log.Warning("Assets: no assets folder found beside the program or above it.");
+        if (!bootGame) return host;
+        try { GameBoot.Start(host); }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+        return host;
     }
 }

@@ -121,6 +121,9 @@ public sealed class EngineHost : IDisposable
     /// <summary>The frame just drawn (or collected headless).</summary>
     public RenderFrame LastFrame => frame;
 
+    /// <summary>Makes this host the current one in the calling flow of control, as for a host built on another thread.</summary>
+    public void MakeCurrent() => current.Value = this;
+
     /// <summary>Runs one frame that lasted <paramref name="realDelta"/> seconds.</summary>
     public void Step(float realDelta)
     {

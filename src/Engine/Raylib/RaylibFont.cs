@@ -117,31 +117,39 @@ public sealed unsafe class RaylibFont : IDisposable
     /// </summary>
     internal static void Mipmaps(ReadOnlySpan<byte> first, int width, int height, int bytesPerPixel, Span<byte> chain)
     {
-        first.CopyTo(chain);
-        int source = 0, target = first.Length;
-        for (int level = MipmapLevels(width, height) - 1; level > 0; level--)
+        if (chain.Length < MipmapBytes(width, height, bytesPerPixel) || first.Length < (long)width * height * bytesPerPixel)
+            throw new ArgumentException("The chain does not hold every level of the picture.", nameof(chain));
+        first[..(width * height * bytesPerPixel)].CopyTo(chain);
+        // The atlas is megabytes: walked by pointer, since checked indexing costs several times the arithmetic.
+        fixed (byte* start = chain)
         {
-            int nw = Math.Max(1, width / 2), nh = Math.Max(1, height / 2);
-            for (int y = 0; y < nh; y++)
+            byte* source = start, target = start + width * height * bytesPerPixel;
+            for (int level = MipmapLevels(width, height) - 1; level > 0; level--)
             {
-                int top = source + Math.Min(2 * y, height - 1) * width * bytesPerPixel;
-                int bottom = source + Math.Min(2 * y + 1, height - 1) * width * bytesPerPixel;
-                int row = target + y * nw * bytesPerPixel;
-                for (int x = 0; x < nw; x++)
+                int nw = Math.Max(1, width / 2), nh = Math.Max(1, height / 2);
+                // Only a side of one pixel clamps: then the second of each pair is the first again.
+                int across = width > 1 ? bytesPerPixel : 0;
+                int down = height > 1 ? width * bytesPerPixel : 0;
+                for (int y = 0; y < nh; y++)
                 {
-                    int left = Math.Min(2 * x, width - 1) * bytesPerPixel, right = Math.Min(2 * x + 1, width - 1) * bytesPerPixel;
-                    for (int c = 0; c < bytesPerPixel; c++)
+                    byte* top = source + (height > 1 ? 2 * y : 0) * width * bytesPerPixel;
+                    byte* row = target + y * nw * bytesPerPixel;
+                    for (int x = 0; x < nw; x++)
                     {
-                        int upper = (chain[top + left + c] + chain[top + right + c] + 1) >> 1;
-                        int lower = (chain[bottom + left + c] + chain[bottom + right + c] + 1) >> 1;
-                        chain[row + x * bytesPerPixel + c] = (byte)((upper + lower + 1) >> 1);
+                        byte* a = top + (width > 1 ? 2 * x : 0) * bytesPerPixel;
+                        for (int c = 0; c < bytesPerPixel; c++)
+                        {
+                            int upper = (a[c] + a[c + across] + 1) >> 1;
+                            int lower = (a[c + down] + a[c + down + across] + 1) >> 1;
+                            row[x * bytesPerPixel + c] = (byte)((upper + lower + 1) >> 1);
+                        }
                     }
                 }
+                source = target;
+                target += nw * nh * bytesPerPixel;
+                width = nw;
+                height = nh;
             }
-            source = target;
-            target += nw * nh * bytesPerPixel;
-            width = nw;
-            height = nh;
         }
     }
 

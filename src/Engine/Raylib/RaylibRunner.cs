@@ -4,7 +4,8 @@ namespace Cinder.Engine;
 
 /// <summary>
 /// The game window and its loop. Opening it makes the window, the font and the backends; a host
-/// built with <see cref="Configure"/> then runs in <see cref="Run"/> one step per frame at the target rate.
+/// built with <see cref="Configure"/> (or, built while the window opened, joined to it with
+/// <see cref="Attach"/>) then runs in <see cref="Run"/> one step per frame at the target rate.
 /// Losing focus pauses the application and regaining it resumes; closing the window or the game's
 /// quit request quits the host once (its quit calls, then the settings saved) before the loop ends.
 /// Frames whose picture did not change are not shown again each time (see <see cref="FrameSchedule"/>), so the
@@ -21,20 +22,37 @@ public sealed class RaylibRunner : IDisposable
     private bool open;
     private double lastStep = double.NaN;
 
-    /// <summary>Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
-    public RaylibRunner(RaylibWindowOptions? options = null)
+    /// <summary>
+    /// Opens the window. Throws <see cref="InvalidOperationException"/> when there is no display to open it on.
+    /// Opening the window takes long and needs none of the program's own work, so what needs no window runs
+    /// meanwhile on worker threads: the glyphs are rasterised, the sound device is opened and then
+    /// <paramref name="whileOpening"/> runs with <see cref="Screen"/> and <see cref="Audio"/> ready. It must not rely on
+    /// the screen's window size or dpi (they are set once the window is open), nor draw, measure text or read
+    /// input: those need the window and its thread. Its exception is thrown here once the window is open.
+    /// </summary>
+    public RaylibRunner(RaylibWindowOptions? options = null, Action<RaylibRunner>? whileOpening = null)
     {
         this.options = options ?? new RaylibWindowOptions();
         schedule = new FrameSchedule(this.options.TargetFps);
         if (DisplayProbe.Problem() is { } problem)
             throw new InvalidOperationException("Cannot open a window: " + problem + ".");
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        // The glyphs need no window: they are rasterised while it opens.
         var font = RaylibFont.BeginLoad(this.options.FontPath);
+        var prepared = Task.Run(() =>
+        {
+            Audio = new RaylibAudioBackend();
+            whileOpening?.Invoke(this);
+        });
         Rl.SetConfigFlags(Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.VSyncHint);
         Rl.InitWindow(Math.Max(1, this.options.Width), Math.Max(1, this.options.Height), this.options.Title);
         if (!Rl.IsWindowReady())
+        {
+            // The worker's work is the caller's to undo; the sound device is ours.
+            try { prepared.Wait(); }
+            catch (AggregateException) { }
+            Audio?.Shutdown();
             throw new InvalidOperationException("Cannot open a window: no display was found.");
+        }
         open = true;
         Rl.SetWindowMinSize(180, 320);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
@@ -43,7 +61,12 @@ public sealed class RaylibRunner : IDisposable
         Renderer = new RaylibRenderBackend(Font);
         Input = new RaylibInputSource(Screen);
         TextMeasure = new RaylibTextMeasure(Font);
-        Audio = new RaylibAudioBackend();
+        try { prepared.GetAwaiter().GetResult(); }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     public ScreenInfo Screen { get; } = new();
@@ -51,7 +74,8 @@ public sealed class RaylibRunner : IDisposable
     public RaylibRenderBackend Renderer { get; }
     public RaylibInputSource Input { get; }
     public RaylibTextMeasure TextMeasure { get; }
-    public RaylibAudioBackend Audio { get; }
+    /// <summary>The sound device; opened on a worker thread while the window opens, ready for <c>whileOpening</c> and after the constructor.</summary>
+    public RaylibAudioBackend Audio { get; private set; } = null!;
 
     /// <summary>Frames run by <see cref="Run"/>.</summary>
     public int Frames { get; private set; }
@@ -65,6 +89,19 @@ public sealed class RaylibRunner : IDisposable
         engine.TextMeasure = TextMeasure;
         engine.Audio = Audio;
         return engine;
+    }
+
+    /// <summary>
+    /// Joins a host built while the window opened (with this window's <see cref="Screen"/> and <see cref="Audio"/>)
+    /// to the window's input, drawing and text measure, and makes it current on the calling thread.
+    /// </summary>
+    public EngineHost Attach(EngineHost host)
+    {
+        host.InputSource = Input;
+        host.RenderBackend = Renderer;
+        host.TextMeasure = TextMeasure;
+        host.MakeCurrent();
+        return host;
     }
 
     /// <summary>Runs the host until the window closes, the game quits or the frame limit is reached; 0 on success.</summary>
@@ -127,7 +164,7 @@ public sealed class RaylibRunner : IDisposable
     {
         if (!open) return;
         open = false;
-        Audio.Shutdown();
+        Audio?.Shutdown();
         Renderer.Dispose();
         Font.Dispose();
         Rl.CloseWindow();
