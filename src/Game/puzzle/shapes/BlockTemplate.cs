@@ -109,25 +109,50 @@ public static class BlockTemplate
     public static byte Match(IReadOnlyList<Point> cells)
     {
         ArgumentNullException.ThrowIfNull(cells);
-        if (cells.Count == 0) return NoMatch;
+        switch (cells)
+        {
+            case Point[] array: return Match(array.AsSpan());
+            case List<Point> list: return Match(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
+            case ArraySegment<Point> segment: return Match(segment.AsSpan());
+        }
+        var copy = new Point[cells.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = cells[i];
+        return Match(copy);
+    }
+
+    /// <summary>The id of the piece given by its cells in level order, as <see cref="Match(IReadOnlyList{Point})"/>.</summary>
+    public static byte Match(ReadOnlySpan<Point> cells)
+    {
+        if (cells.Length == 0) return NoMatch;
 
         int minX = cells[0].x;
-        for (int i = 1; i < cells.Count; i++) minX = Math.Min(minX, cells[i].x);
+        for (int i = 1; i < cells.Length; i++) minX = Math.Min(minX, cells[i].x);
         int baseY = cells[0].y;
 
         int bits = 0;
-        for (int i = 0; i < cells.Count; i++)
+        for (int i = 0; i < cells.Length; i++)
         {
             int nx = cells[i].x - minX;
             int ny = cells[i].y - baseY;
             if (nx >= BlockMask.Size || ny >= BlockMask.Size || ny < 0) return NoMatch;
             bits |= BlockMask.Bit(BlockMask.Size - 1 - ny, nx);
         }
+        return Match(bits);
+    }
 
-        for (int k = 0; k < Masks.Length; k++)
-        {
-            if (Masks[k].Bits == bits) return (byte)(k + 1);
-        }
-        return NoMatch;
+    /// <summary>The id of the first entry whose mask bits (see <see cref="BlockMask.Bit"/>) are these, or <see cref="NoMatch"/>.</summary>
+    internal static byte Match(int bits) => IdsByBits.TryGetValue(bits, out byte id) ? id : NoMatch;
+
+    /// <summary>The most cells of any entry.</summary>
+    internal static readonly int MaxCells = Masks.Max(mask => mask.CellCount);
+
+    // The first id of each mask: entries 75 and 76 share a mask, and the first equal entry is the match.
+    private static readonly System.Collections.Frozen.FrozenDictionary<int, byte> IdsByBits = MakeIds();
+
+    private static System.Collections.Frozen.FrozenDictionary<int, byte> MakeIds()
+    {
+        var ids = new Dictionary<int, byte>(Masks.Length);
+        for (int k = 0; k < Masks.Length; k++) ids.TryAdd(Masks[k].Bits, (byte)(k + 1));
+        return System.Collections.Frozen.FrozenDictionary.ToFrozenDictionary(ids);
     }
 }

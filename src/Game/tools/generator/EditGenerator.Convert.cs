@@ -90,6 +90,85 @@ public partial class EditGenerator
         return lists;
     }
 
+    // Per piece of the flat board: cells, anchor (first cell in scan order), leftmost column and top row.
+    private int[] passCount = [], passAnchor = [], passMinX = [], passTop = [], passBits = [];
+    private ulong[] passOffsets = [];
+
+    /// <summary>
+    /// Whether the pieces 1 .. <see cref="blockCount"/> of the flat board make a level, as <see cref="ConvertLevel"/>
+    /// and <see cref="IsTwoEqualsBlock(byte[][])"/> would tell from the committed board: every piece a table shape
+    /// and no shape, compared as offsets from its anchor, more than <see cref="overlapBlockCount"/> + 1 times.
+    /// </summary>
+    private bool PiecesPass()
+    {
+        int pieces = Math.Max(blockCount, 0);
+        if (passCount.Length < pieces + 1)
+        {
+            passCount = new int[pieces + 1];
+            passAnchor = new int[pieces + 1];
+            passMinX = new int[pieces + 1];
+            passTop = new int[pieces + 1];
+            passBits = new int[pieces + 1];
+            passOffsets = new ulong[pieces + 1];
+        }
+        passCount.AsSpan(0, pieces + 1).Clear();
+        var board = cells;
+        for (int at = 0; at < board.Length; at++)
+        {
+            int k = board[at];
+            if (k < 1 || k > pieces) continue;
+            int x = at % stride, y = at / stride;
+            if (passCount[k]++ == 0)
+            {
+                passAnchor[k] = at;
+                passMinX[k] = x;
+                passTop[k] = y;
+            }
+            else
+            {
+                passMinX[k] = Math.Min(passMinX[k], x);
+                passTop[k] = Math.Max(passTop[k], y);
+            }
+        }
+        // A table shape lies in the 5 x 5 mask and has at most BlockTemplate.MaxCells cells (at most 8, so that a piece's offsets fit a word).
+        for (int k = 1; k <= pieces; k++)
+        {
+            int anchor = passAnchor[k];
+            if (passCount[k] == 0 || passCount[k] > BlockTemplate.MaxCells || passTop[k] - anchor / stride >= BlockMask.Size) return false;
+            passBits[k] = 0;
+            passOffsets[k] = (ulong)passCount[k];
+        }
+        var shift = passTop; // reused: the next offset byte of each piece
+        for (int k = 1; k <= pieces; k++) shift[k] = 8;
+        for (int at = 0; at < board.Length; at++)
+        {
+            int k = board[at];
+            if (k < 1 || k > pieces) continue;
+            int anchor = passAnchor[k];
+            int nx = at % stride - passMinX[k];
+            int ny = at / stride - anchor / stride;
+            if (nx >= BlockMask.Size) return false;
+            passBits[k] |= BlockMask.Bit(BlockMask.Size - 1 - ny, nx);
+            if (at == anchor) continue;
+            passOffsets[k] |= (ulong)(byte)(levelCell[at] - levelCell[anchor]) << shift[k];
+            shift[k] += 8;
+        }
+        for (int k = 1; k <= pieces; k++)
+        {
+            if (BlockTemplate.Match(passBits[k]) == BlockTemplate.NoMatch) return false;
+        }
+        // Equal offsets of pieces that fit a word are equal words: count, then each offset in a byte.
+        for (int i = 1; i <= pieces; i++)
+        {
+            int same = 0;
+            for (int j = i + 1; j <= pieces; j++)
+            {
+                if (passOffsets[j] == passOffsets[i] && ++same > overlapBlockCount) return false;
+            }
+        }
+        return true;
+    }
+
     /// <summary>The shape id of a piece given its cells in level order; 255 when no table shape equals it as it lies.</summary>
     public static byte ConvertLevelToBlock(IReadOnlyList<Point> cells) => BlockTemplate.Match(cells);
 
@@ -135,13 +214,19 @@ public partial class EditGenerator
     {
         ArgumentNullException.ThrowIfNull(source);
         var result = new List<T>(source.Count);
+        Shuffle(source, result);
+        return result;
+    }
+
+    // Moves the items of source into result in the order of ShuffleList.
+    private void Shuffle<T>(List<T> source, List<T> result)
+    {
         while (source.Count > 0)
         {
             int pick = random.Next(0, source.Count);
             result.Add(source[pick]);
             source.RemoveAt(pick);
         }
-        return result;
     }
 
     /// <summary>Logs the piece sizes, each followed by " : ", then the committed board from the top row down.</summary>
