@@ -7,8 +7,10 @@ public partial class EditGenerator
     private int[] cells = [];
     private int stride;
 
-    // The level byte x + width * y of each position (border positions: none).
+    // The level byte x + width * y, the column x + 1 and the row y + 1 of each position.
     private byte[] levelCell = [];
+    private int[] columnOf = [];
+    private int[] rowOf = [];
 
     // Free cells of the committed board, and the position before which the committed board has none.
     private int committedFree;
@@ -21,9 +23,8 @@ public partial class EditGenerator
     // The growth's frontier: cells from which it may still grow, in the order of the list it stands for.
     private readonly int[] frontier = new int[MaxBoardCells];
 
-    // Position steps of U, D, L, R, and of the ring around a cell in ring order (see Ring).
+    // Position steps of U, D, L, R.
     private readonly int[] steps = new int[4];
-    private readonly int[] ring = new int[8];
 
     private int Position(int x, int y) => (y + 1) * stride + x + 1;
 
@@ -36,12 +37,15 @@ public partial class EditGenerator
             stride = width + 2;
             cells = new int[size];
             levelCell = new byte[size];
-            for (int y = 0; y < height; y++)
+            columnOf = new int[size];
+            rowOf = new int[size];
+            for (int at = 0; at < size; at++)
             {
-                for (int x = 0; x < width; x++) levelCell[Position(x, y)] = (byte)(x + width * y);
+                columnOf[at] = at % stride;
+                rowOf[at] = at / stride;
+                levelCell[at] = (byte)(columnOf[at] - 1 + width * (rowOf[at] - 1));
             }
             for (int i = 0; i < 4; i++) steps[i] = Steps[i].Dx + stride * Steps[i].Dy;
-            for (int i = 0; i < 8; i++) ring[i] = Ring[i].Dx + stride * Ring[i].Dy;
         }
         Array.Fill(cells, -1);
         for (int y = 0; y < height; y++) cells.AsSpan(Position(0, y), width).Clear();
@@ -68,6 +72,7 @@ public partial class EditGenerator
         }
         firstFreeFrom = 0;
         committedConnected = false;
+        committedPieces = 0;
         pieceSize = 0;
     }
 
@@ -91,60 +96,74 @@ public partial class EditGenerator
 
     /// <summary>
     /// Grows piece <paramref name="blockIndex"/> to <paramref name="count"/> cells on the flat board from its
-    /// first free cell, taking the same random numbers as the growth of <see cref="GenerateBlocks"/>. Its cells
+    /// first free cell; a piece the early refusal refuses (see <see cref="Refuses"/>) fails the growth. Its cells
     /// stay on the board either way; <see cref="Undo"/> takes them back, <see cref="Commit"/> keeps them.
     /// </summary>
     private bool Grow(int blockIndex, int count)
     {
+        var board = cells;
+        var open = frontier;
+        var taken = pieceCells;
+        int up = stride;
         pieceSize = 0;
         int start = FirstFree();
         if (start < 0) return false;
-        cells[start] = blockIndex;
-        pieceCells[pieceSize++] = start;
+        board[start] = blockIndex;
+        taken[0] = start;
+        int size = pieceSize = 1;
         if (count < 2) return false;
 
         // While the free cells are known to form one region, taking a cell whose free neighbours stay joined
         // around it cannot split them, and the full count is skipped.
-        bool connected = committedConnected && KeepsJoined(start);
+        bool connected = committedConnected && KeepsJoined(board, start, up);
 
-        int open = 1;
-        frontier[0] = start;
+        int opened = 1;
+        open[0] = start;
         Span<int> directions = stackalloc int[4];
         while (true)
         {
-            int pick = random.Next(0, open);
-            int cell = frontier[pick];
-            bool grown = false;
-            // Trying the directions in a random order, one drawn at a time, takes the same first free
-            // neighbour as shuffling all four first.
-            directions[0] = steps[0];
-            directions[1] = steps[1];
-            directions[2] = steps[2];
-            directions[3] = steps[3];
-            for (int left = 4; left > 0 && !grown; left--)
+            int pick = random.Next(0, opened);
+            int cell = open[pick];
+            // Trying the directions U, D, L, R in a random order, one drawn at a time, takes the same first
+            // free neighbour as shuffling all four first.
+            directions[0] = up;
+            directions[1] = -up;
+            directions[2] = -1;
+            directions[3] = 1;
+            int left = 4;
+            for (; left > 0; left--)
             {
                 int r = random.Next(0, left);
                 int next = cell + directions[r];
                 directions[r] = directions[left - 1];
-                if (cells[next] != 0) continue;
-                cells[next] = blockIndex;
-                frontier[open++] = next;
-                pieceCells[pieceSize++] = next;
-                grown = true;
-                if (!connected || !KeepsJoined(next))
+                if (board[next] != 0) continue;
+                board[next] = blockIndex;
+                open[opened++] = next;
+                taken[size++] = next;
+                pieceSize = size;
+                if (!connected || !KeepsJoined(board, next, up))
                 {
-                    if (!FreeCellsJoined(committedFree - pieceSize)) return false;
+                    if (!FreeCellsJoined(committedFree - size)) return false;
                     connected = true;
                 }
+                break;
             }
-            if (!grown)
+            if (left == 0)
             {
-                open--;
-                Array.Copy(frontier, pick + 1, frontier, pick, open - pick);
+                // No free neighbour: the cell leaves the frontier, the later ones move up.
+                opened--;
+                for (int i = pick; i < opened; i++) open[i] = open[i + 1];
             }
-            if (open == 0) return false;
-            if (pieceSize == count) return true;
+            if (opened == 0) return false;
+            if (size == count) return !Refuses(blockIndex, count);
         }
+    }
+
+    private static void Visit(int[] board, int[] marks, int[] stack, int at, int stamp, ref int top)
+    {
+        if (board[at] != 0 || marks[at] == stamp) return;
+        marks[at] = stamp;
+        stack[top++] = at;
     }
 
     // Takes the cells of the last growth off the board.
@@ -159,23 +178,28 @@ public partial class EditGenerator
     {
         // The piece started at the first free cell, so every cell before it is taken.
         firstFreeFrom = pieceCells[0] + 1;
+        committedKeys[++committedPieces] = grownKey;
         committedFree -= pieceSize;
         committedConnected = true;
         pieceSize = 0;
     }
 
     /// <summary>
-    /// True when the free side neighbours of the (just taken) cell are all joined through free cells of the
-    /// ring around it: one run of free ring cells holds all of them, so no region can fall apart there.
+    /// True when the free side neighbours of the (just taken) cell at <paramref name="at"/> of the flat board
+    /// (rows <paramref name="up"/> apart) are all joined through free cells of the ring around it: one run of
+    /// free ring cells holds all of them, so no region can fall apart there.
     /// </summary>
-    private bool KeepsJoined(int at)
+    private static bool KeepsJoined(int[] board, int at, int up)
     {
-        var board = cells;
-        int mask = 0;
-        for (int i = 0; i < 8; i++)
-        {
-            if (board[at + ring[i]] == 0) mask |= 1 << i;
-        }
+        // Bit i: ring cell i (see Ring) is free.
+        int mask = (board[at + up] == 0 ? 1 : 0)
+            | (board[at + up + 1] == 0 ? 2 : 0)
+            | (board[at + 1] == 0 ? 4 : 0)
+            | (board[at - up + 1] == 0 ? 8 : 0)
+            | (board[at - up] == 0 ? 16 : 0)
+            | (board[at - up - 1] == 0 ? 32 : 0)
+            | (board[at - 1] == 0 ? 64 : 0)
+            | (board[at + up - 1] == 0 ? 128 : 0);
         return JoinedRings[mask];
     }
 
@@ -186,20 +210,20 @@ public partial class EditGenerator
         int seed = FirstFree();
         var board = cells;
         int stamp = NextStamp();
+        var marks = seen;
+        var stack = floodStack;
+        int up = stride;
         int top = 0, reached = 0;
-        seen[seed] = stamp;
-        floodStack[top++] = seed;
+        marks[seed] = stamp;
+        stack[top++] = seed;
         while (top > 0)
         {
-            int at = floodStack[--top];
+            int at = stack[--top];
             reached++;
-            for (int i = 0; i < 4; i++)
-            {
-                int next = at + steps[i];
-                if (board[next] != 0 || seen[next] == stamp) continue;
-                seen[next] = stamp;
-                floodStack[top++] = next;
-            }
+            Visit(board, marks, stack, at + up, stamp, ref top);
+            Visit(board, marks, stack, at - up, stamp, ref top);
+            Visit(board, marks, stack, at - 1, stamp, ref top);
+            Visit(board, marks, stack, at + 1, stamp, ref top);
         }
         return reached == free;
     }

@@ -21,8 +21,9 @@ public partial class EditGenerator
     /// <summary>
     /// False only when no growth of piece <paramref name="blockIndex"/> to <paramref name="count"/> cells can
     /// succeed from the committed board: no order of adding free neighbours, each step leaving the free cells in
-    /// at most one region, reaches the size. A growth succeeds exactly along such an order, so a board found
-    /// hopeless here would fail every further growth. When the search runs out of budget it answers true.
+    /// at most one region, reaches the size with a piece the early refusal lets stand. A growth succeeds exactly
+    /// along such an order, so a board found hopeless here would fail every further growth. When the search runs
+    /// out of budget it answers true.
     /// </summary>
     /// <remarks>
     /// The answer does not hang on the order of the search: it is true exactly when some such order exists or
@@ -37,16 +38,17 @@ public partial class EditGenerator
         pieceCells[0] = start;
         cells[start] = blockIndex;
         reachSeen.Toggle(levelCell[start]);
-        bool found = Reach(1, count, blockIndex) || reachBudget <= 0;
+        bool found = Reach(1, count, blockIndex, committedConnected && KeepsJoined(cells, start, stride)) || reachBudget <= 0;
         reachSeen.Toggle(levelCell[start]);
         cells[start] = 0;
         return found;
     }
 
-    // Grows the set of the first size entries of pieceCells by each free neighbour in turn, depth first.
-    private bool Reach(int size, int count, int blockIndex)
+    // Grows the set of the first size entries of pieceCells by each free neighbour in turn, depth first;
+    // joined tells that the free cells around the set are known to form at most one region.
+    private bool Reach(int size, int count, int blockIndex, bool joined)
     {
-        if (size == count) return true;
+        if (size == count) return !Refuses(blockIndex, size);
         var board = cells;
         for (int i = 0; i < size; i++)
         {
@@ -61,7 +63,8 @@ public partial class EditGenerator
                 if (reachSeen.Add())
                 {
                     if (--reachBudget <= 0) found = true;
-                    else if (FreeCellsJoined(committedFree - size - 1)) found = Reach(size + 1, count, blockIndex);
+                    else if ((joined && KeepsJoined(board, next, stride)) || FreeCellsJoined(committedFree - size - 1))
+                        found = Reach(size + 1, count, blockIndex, true);
                 }
                 reachSeen.Toggle(levelCell[next]);
                 board[next] = 0;

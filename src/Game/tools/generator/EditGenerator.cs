@@ -256,6 +256,7 @@ public partial class EditGenerator
     {
         int growths = 0;
         committedConnected = false;
+        if (Refuses(0, 0)) return false;
         for (int position = 0; position < blockCountGroup.Count; position++)
         {
             int size = blockCountGroup[position];

@@ -1,0 +1,133 @@
+// What makes a cut a level, told from the flat board: every piece a table shape, no shape more often than the
+// repeat rule allows. The early refusal applies the same tests to each piece as it is grown.
+public partial class EditGenerator
+{
+    /// <summary>When an attempt finds out that its pieces cannot make a level; both orders keep the same rules.</summary>
+    public enum DrawOrder
+    {
+        /// <summary>
+        /// Piece sizes that no growth or table shape can take (below 2 cells, above the largest shape) end the
+        /// attempt before any piece is grown, and a grown piece that is no table shape, or a shape the repeat
+        /// rule no longer allows beside the pieces before it, is refused and grown again like a growth that
+        /// would split the free cells.
+        /// </summary>
+        EarlyRefusal = 0,
+
+        /// <summary>
+        /// Every piece is grown as drawn and the finished cut is tested as a whole, so doomed attempts still spend
+        /// their random numbers: the order of the levels made before the early refusal, kept to remake them.
+        /// </summary>
+        LateRefusal = 1,
+    }
+
+    /// <summary>The draw order of the attempts; the same seed gives other levels in each.</summary>
+    public DrawOrder drawOrder = DrawOrder.EarlyRefusal;
+
+    // Piece positions in scan order, MaxCells a piece (a piece with more is no table shape), and their counts.
+    private int[] pieceBuckets = [];
+    private int[] bucketCounts = [];
+    private ulong[] bucketKeys = [];
+
+    // Offsets key (see PieceShape) of each piece committed by the current board, by piece number, and of the last
+    // piece the early refusal let stand.
+    private ulong[] committedKeys = new ulong[MaxBoardCells + 1];
+    private int committedPieces;
+    private ulong grownKey;
+    private readonly int[] sortedCells = new int[8];
+
+    /// <summary>
+    /// Whether pieces 1 .. <see cref="blockCount"/> of the flat board make a level, as <see cref="ConvertLevel"/>
+    /// and <see cref="IsTwoEqualsBlock(byte[][])"/> would tell from the committed board: every piece a table shape
+    /// and no shape, compared as offsets from its anchor, more than <see cref="overlapBlockCount"/> + 1 times.
+    /// </summary>
+    private bool PiecesPass()
+    {
+        int pieces = Math.Max(blockCount, 0);
+        int most = BlockTemplate.MaxCells;
+        if (bucketCounts.Length < pieces + 1)
+        {
+            bucketCounts = new int[pieces + 1];
+            bucketKeys = new ulong[pieces + 1];
+            pieceBuckets = new int[(pieces + 1) * most];
+        }
+        bucketCounts.AsSpan(0, pieces + 1).Clear();
+        var board = cells;
+        for (int at = 0; at < board.Length; at++)
+        {
+            int k = board[at];
+            if (k < 1 || k > pieces) continue;
+            if (bucketCounts[k] == most) return false;
+            pieceBuckets[k * most + bucketCounts[k]++] = at;
+        }
+        var keys = bucketKeys;
+        for (int k = 1; k <= pieces; k++)
+        {
+            if (bucketCounts[k] == 0 || !PieceShape(pieceBuckets.AsSpan(k * most, bucketCounts[k]), out keys[k])) return false;
+        }
+        for (int i = 1; i <= pieces; i++)
+        {
+            int same = 0;
+            for (int j = i + 1; j <= pieces; j++)
+            {
+                if (keys[j] == keys[i] && ++same > overlapBlockCount) return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Whether the piece of these positions (in scan order, at most <see cref="BlockTemplate.MaxCells"/>, which is
+    /// at most 8) is a table shape as <see cref="BlockTemplate.Match(ReadOnlySpan{Point})"/> tells it, and its key:
+    /// the cell count in the low byte, then the offset of each further cell from the anchor in a byte of its own,
+    /// as <see cref="IsTwoEqualsBlock(byte[][])"/> compares them. Equal keys are equal offsets.
+    /// </summary>
+    private bool PieceShape(ReadOnlySpan<int> positions, out ulong key)
+    {
+        int anchor = positions[0];
+        int minX = columnOf[anchor];
+        foreach (int at in positions) minX = Math.Min(minX, columnOf[at]);
+        int baseY = rowOf[anchor];
+        int bits = 0;
+        key = (ulong)positions.Length;
+        for (int i = 0; i < positions.Length; i++)
+        {
+            int at = positions[i];
+            int nx = columnOf[at] - minX;
+            int ny = rowOf[at] - baseY;
+            if (nx >= BlockMask.Size || ny >= BlockMask.Size) return false;
+            bits |= BlockMask.Bit(BlockMask.Size - 1 - ny, nx);
+            key |= (ulong)(byte)(levelCell[at] - levelCell[anchor]) << (8 * i);
+        }
+        return BlockTemplate.Match(bits) != BlockTemplate.NoMatch;
+    }
+
+    /// <summary>
+    /// The one place where the draw orders part: under <see cref="DrawOrder.EarlyRefusal"/>, true for work that
+    /// can never end in a level. With <paramref name="blockIndex"/> 0, before any piece is grown: a size of
+    /// <see cref="blockCountGroup"/> that no growth or table shape can take. Else piece
+    /// <paramref name="blockIndex"/>, grown to <paramref name="size"/> cells (the first entries of pieceCells): no
+    /// table shape, or one shape more than the repeat rule allows beside the pieces committed before it.
+    /// Always false under <see cref="DrawOrder.LateRefusal"/>, whose finished cuts are tested as a whole.
+    /// </summary>
+    private bool Refuses(int blockIndex, int size)
+    {
+        if (drawOrder == DrawOrder.LateRefusal) return false;
+        if (blockIndex == 0) return !blockCountGroup.TrueForAll(s => s >= 2 && s <= BlockTemplate.MaxCells);
+        if (size > BlockTemplate.MaxCells) return true;
+        // Scan order is position order; a piece is a handful of cells.
+        var sorted = sortedCells;
+        for (int i = 0; i < size; i++)
+        {
+            int at = pieceCells[i], j = i;
+            for (; j > 0 && sorted[j - 1] > at; j--) sorted[j] = sorted[j - 1];
+            sorted[j] = at;
+        }
+        if (!PieceShape(sorted.AsSpan(0, size), out grownKey)) return true;
+        int same = 0;
+        for (int j = 1; j <= committedPieces; j++)
+        {
+            if (committedKeys[j] == grownKey) same++;
+        }
+        return same > 0 && same > overlapBlockCount;
+    }
+}
