@@ -23,8 +23,9 @@ public partial class EditGenerator
     // The growth's frontier: cells from which it may still grow, in the order of the list it stands for.
     private readonly int[] frontier = new int[MaxBoardCells];
 
-    // Position steps of U, D, L, R.
+    // Position steps of U, D, L, R, and the directions a growth step has still to try.
     private readonly int[] steps = new int[4];
+    private readonly int[] growDirections = new int[4];
 
     private int Position(int x, int y) => (y + 1) * stride + x + 1;
 
@@ -119,7 +120,7 @@ public partial class EditGenerator
 
         int opened = 1;
         open[0] = start;
-        Span<int> directions = stackalloc int[4];
+        var directions = growDirections;
         while (true)
         {
             int pick = random.Next(0, opened);
@@ -178,7 +179,7 @@ public partial class EditGenerator
     {
         // The piece started at the first free cell, so every cell before it is taken.
         firstFreeFrom = pieceCells[0] + 1;
-        committedKeys[++committedPieces] = grownKey;
+        committedShapes[++committedPieces] = grownShape;
         committedFree -= pieceSize;
         committedConnected = true;
         pieceSize = 0;
@@ -189,6 +190,7 @@ public partial class EditGenerator
     /// (rows <paramref name="up"/> apart) are all joined through free cells of the ring around it: one run of
     /// free ring cells holds all of them, so no region can fall apart there.
     /// </summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static bool KeepsJoined(int[] board, int at, int up)
     {
         // Bit i: ring cell i (see Ring) is free.

@@ -23,17 +23,16 @@ public partial class EditGenerator
     /// <summary>The draw order of the attempts; the same seed gives other levels in each.</summary>
     public DrawOrder drawOrder = DrawOrder.EarlyRefusal;
 
-    // Piece positions in scan order, MaxCells a piece (a piece with more is no table shape), and their counts.
+    // Piece positions in scan order, MaxCells a piece (a piece with more is no table shape), their counts and
+    // offsets keys.
     private int[] pieceBuckets = [];
     private int[] bucketCounts = [];
     private ulong[] bucketKeys = [];
 
-    // Offsets key (see PieceShape) of each piece committed by the current board, by piece number, and of the last
-    // piece the early refusal let stand.
-    private ulong[] committedKeys = new ulong[MaxBoardCells + 1];
+    // Shape of each piece committed by the current board, by piece number, and of the last piece grown.
+    private byte[] committedShapes = new byte[MaxBoardCells + 1];
     private int committedPieces;
-    private ulong grownKey;
-    private readonly int[] sortedCells = new int[8];
+    private byte grownShape;
 
     /// <summary>
     /// Whether pieces 1 .. <see cref="blockCount"/> of the flat board make a level, as <see cref="ConvertLevel"/>
@@ -62,7 +61,10 @@ public partial class EditGenerator
         var keys = bucketKeys;
         for (int k = 1; k <= pieces; k++)
         {
-            if (bucketCounts[k] == 0 || !PieceShape(pieceBuckets.AsSpan(k * most, bucketCounts[k]), out keys[k])) return false;
+            if (bucketCounts[k] == 0) return false;
+            var piece = pieceBuckets.AsSpan(k * most, bucketCounts[k]);
+            if (ShapeOf(piece) == BlockTemplate.NoMatch) return false;
+            keys[k] = OffsetsKey(piece);
         }
         for (int i = 1; i <= pieces; i++)
         {
@@ -76,29 +78,36 @@ public partial class EditGenerator
     }
 
     /// <summary>
-    /// Whether the piece of these positions (in scan order, at most <see cref="BlockTemplate.MaxCells"/>, which is
-    /// at most 8) is a table shape as <see cref="BlockTemplate.Match(ReadOnlySpan{Point})"/> tells it, and its key:
-    /// the cell count in the low byte, then the offset of each further cell from the anchor in a byte of its own,
-    /// as <see cref="IsTwoEqualsBlock(byte[][])"/> compares them. Equal keys are equal offsets.
+    /// The shape id of the piece of these positions, anchor (first in scan order) first and the others in any
+    /// order, as <see cref="BlockTemplate.Match(ReadOnlySpan{Point})"/> tells it from the piece in scan order.
     /// </summary>
-    private bool PieceShape(ReadOnlySpan<int> positions, out ulong key)
+    private byte ShapeOf(ReadOnlySpan<int> positions)
     {
-        int anchor = positions[0];
-        int minX = columnOf[anchor];
+        if (positions.Length > BlockTemplate.MaxCells) return BlockTemplate.NoMatch;
+        int minX = columnOf[positions[0]];
         foreach (int at in positions) minX = Math.Min(minX, columnOf[at]);
-        int baseY = rowOf[anchor];
+        int baseY = rowOf[positions[0]];
         int bits = 0;
-        key = (ulong)positions.Length;
-        for (int i = 0; i < positions.Length; i++)
+        foreach (int at in positions)
         {
-            int at = positions[i];
             int nx = columnOf[at] - minX;
             int ny = rowOf[at] - baseY;
-            if (nx >= BlockMask.Size || ny >= BlockMask.Size) return false;
+            if (nx >= BlockMask.Size || ny >= BlockMask.Size) return BlockTemplate.NoMatch;
             bits |= BlockMask.Bit(BlockMask.Size - 1 - ny, nx);
-            key |= (ulong)(byte)(levelCell[at] - levelCell[anchor]) << (8 * i);
         }
-        return BlockTemplate.Match(bits) != BlockTemplate.NoMatch;
+        return BlockTemplate.Match(bits);
+    }
+
+    /// <summary>
+    /// The offsets of the piece of these positions (in scan order, at most 8) as one word: the cell count in the
+    /// low byte, then the offset of each further cell from the anchor in a byte of its own, as
+    /// <see cref="IsTwoEqualsBlock(byte[][])"/> compares them. Equal words are equal offsets.
+    /// </summary>
+    private ulong OffsetsKey(ReadOnlySpan<int> positions)
+    {
+        ulong key = (ulong)positions.Length;
+        for (int i = 1; i < positions.Length; i++) key |= (ulong)(byte)(levelCell[positions[i]] - levelCell[positions[0]]) << (8 * i);
+        return key;
     }
 
     /// <summary>
@@ -113,20 +122,14 @@ public partial class EditGenerator
     {
         if (drawOrder == DrawOrder.LateRefusal) return false;
         if (blockIndex == 0) return !blockCountGroup.TrueForAll(s => s >= 2 && s <= BlockTemplate.MaxCells);
-        if (size > BlockTemplate.MaxCells) return true;
-        // Scan order is position order; a piece is a handful of cells.
-        var sorted = sortedCells;
-        for (int i = 0; i < size; i++)
-        {
-            int at = pieceCells[i], j = i;
-            for (; j > 0 && sorted[j - 1] > at; j--) sorted[j] = sorted[j - 1];
-            sorted[j] = at;
-        }
-        if (!PieceShape(sorted.AsSpan(0, size), out grownKey)) return true;
+        // A growth starts at the first free cell, so its first cell is the anchor.
+        grownShape = ShapeOf(pieceCells.AsSpan(0, size));
+        if (grownShape == BlockTemplate.NoMatch) return true;
+        // Equal shapes have equal offsets, so a repeat refused here is one the test of the whole cut refuses too.
         int same = 0;
         for (int j = 1; j <= committedPieces; j++)
         {
-            if (committedKeys[j] == grownKey) same++;
+            if (committedShapes[j] == grownShape) same++;
         }
         return same > 0 && same > overlapBlockCount;
     }
