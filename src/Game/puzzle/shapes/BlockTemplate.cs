@@ -146,6 +146,68 @@ public static class BlockTemplate
     /// <summary>The most cells of any entry.</summary>
     internal static readonly int MaxCells = Masks.Max(mask => mask.CellCount);
 
+    /// <summary>
+    /// The bit of a cell <paramref name="dx"/> columns (-4 .. 4) and <paramref name="dy"/> rows (0 .. 4) from a
+    /// piece's anchor, its first cell in level order, in the masks <see cref="IsPartOf"/> reads.
+    /// </summary>
+    internal static ulong AnchoredBit(int dx, int dy) => 1UL << (dy * (2 * BlockMask.Size - 1) + dx + BlockMask.Size - 1);
+
+    /// <summary>
+    /// Whether the connected cells <paramref name="part"/> (<see cref="AnchoredBit"/> of each, the anchor among
+    /// them) lie in some entry of <paramref name="size"/> cells laid with its anchor on theirs.
+    /// </summary>
+    internal static bool IsPartOf(int size, ulong part) => Parts.Contains(part | ((ulong)size << 56));
+
+    // Every connected part holding the anchor of every entry, with the entry's size in the top byte.
+    private static readonly System.Collections.Frozen.FrozenSet<ulong> Parts = MakeParts();
+
+    private static System.Collections.Frozen.FrozenSet<ulong> MakeParts()
+    {
+        var parts = new HashSet<ulong>();
+        foreach (var mask in Masks)
+        {
+            // Cells as (x, y), y growing upwards, in level order: the first is the anchor.
+            var cells = new List<(int X, int Y)>();
+            for (int y = 0; y < BlockMask.Size; y++)
+            {
+                for (int x = 0; x < BlockMask.Size; x++)
+                {
+                    if (mask[BlockMask.Size - 1 - y, x] == 1) cells.Add((x, y));
+                }
+            }
+            for (int subset = 1; subset < 1 << cells.Count; subset += 2)
+            {
+                if (!Joined(cells, subset)) continue;
+                ulong part = (ulong)cells.Count << 56;
+                for (int i = 0; i < cells.Count; i++)
+                {
+                    if ((subset & (1 << i)) != 0) part |= AnchoredBit(cells[i].X - cells[0].X, cells[i].Y - cells[0].Y);
+                }
+                parts.Add(part);
+            }
+        }
+        return System.Collections.Frozen.FrozenSet.ToFrozenSet(parts);
+    }
+
+    // Whether the cells of the subset (bit i: cell i) are side by side connected.
+    private static bool Joined(List<(int X, int Y)> cells, int subset)
+    {
+        int reached = 1, grown = 0;
+        while (reached != grown)
+        {
+            grown = reached;
+            for (int i = 0; i < cells.Count; i++)
+            {
+                if ((subset & (1 << i)) == 0 || (reached & (1 << i)) != 0) continue;
+                for (int j = 0; j < cells.Count; j++)
+                {
+                    if ((reached & (1 << j)) != 0 && Math.Abs(cells[i].X - cells[j].X) + Math.Abs(cells[i].Y - cells[j].Y) == 1) reached |= 1 << i;
+                }
+            }
+        }
+        return reached == subset;
+    }
+
     // The first id of each mask: entries 75 and 76 share a mask, and the first equal entry is the match.
     private static readonly System.Collections.Frozen.FrozenDictionary<int, byte> IdsByBits = MakeIds();
 

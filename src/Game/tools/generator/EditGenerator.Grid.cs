@@ -147,6 +147,7 @@ public partial class EditGenerator
                     if (!FreeCellsJoined(committedFree - size)) return false;
                     connected = true;
                 }
+                if (size < count && Refuses(blockIndex, size, count)) return false;
                 break;
             }
             if (left == 0)
@@ -156,7 +157,7 @@ public partial class EditGenerator
                 for (int i = pick; i < opened; i++) open[i] = open[i + 1];
             }
             if (opened == 0) return false;
-            if (size == count) return !Refuses(blockIndex, count);
+            if (size == count) return !Refuses(blockIndex, count, count);
         }
     }
 

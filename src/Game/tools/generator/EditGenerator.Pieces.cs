@@ -7,9 +7,9 @@ public partial class EditGenerator
     {
         /// <summary>
         /// Piece sizes that no growth or table shape can take (below 2 cells, above the largest shape) end the
-        /// attempt before any piece is grown, and a grown piece that is no table shape, or a shape the repeat
-        /// rule no longer allows beside the pieces before it, is refused and grown again like a growth that
-        /// would split the free cells.
+        /// attempt before any piece is grown; a growing piece that no table shape of its size holds, and a grown
+        /// piece of a shape the repeat rule no longer allows beside the pieces before it, is refused and grown
+        /// again like a growth that would split the free cells.
         /// </summary>
         EarlyRefusal = 0,
 
@@ -33,6 +33,9 @@ public partial class EditGenerator
     private byte[] committedShapes = new byte[MaxBoardCells + 1];
     private int committedPieces;
     private byte grownShape;
+
+    // The cells of the piece being grown as anchored bits (see BlockTemplate.AnchoredBit).
+    private ulong grownPart;
 
     /// <summary>
     /// Whether pieces 1 .. <see cref="blockCount"/> of the flat board make a level, as <see cref="ConvertLevel"/>
@@ -114,15 +117,25 @@ public partial class EditGenerator
     /// The one place where the draw orders part: under <see cref="DrawOrder.EarlyRefusal"/>, true for work that
     /// can never end in a level. With <paramref name="blockIndex"/> 0, before any piece is grown: a size of
     /// <see cref="blockCountGroup"/> that no growth or table shape can take. Else piece
-    /// <paramref name="blockIndex"/>, grown to <paramref name="size"/> cells (the first entries of pieceCells): no
-    /// table shape, or one shape more than the repeat rule allows beside the pieces committed before it.
+    /// <paramref name="blockIndex"/> as grown to <paramref name="size"/> of its <paramref name="count"/> cells (the
+    /// first entries of pieceCells, told one more at a time while it grows): part of no table shape of that size,
+    /// or, once complete, one shape more than the repeat rule allows beside the pieces committed before it.
     /// Always false under <see cref="DrawOrder.LateRefusal"/>, whose finished cuts are tested as a whole.
     /// </summary>
-    private bool Refuses(int blockIndex, int size)
+    private bool Refuses(int blockIndex, int size, int count)
     {
         if (drawOrder == DrawOrder.LateRefusal) return false;
         if (blockIndex == 0) return !blockCountGroup.TrueForAll(s => s >= 2 && s <= BlockTemplate.MaxCells);
-        // A growth starts at the first free cell, so its first cell is the anchor.
+        if (size < count)
+        {
+            // A growth starts at the first free cell, so its first cell stays the anchor of the piece.
+            int anchor = pieceCells[0], at = pieceCells[size - 1];
+            int dx = columnOf[at] - columnOf[anchor], dy = rowOf[at] - rowOf[anchor];
+            if (size == 2) grownPart = BlockTemplate.AnchoredBit(0, 0);
+            if (count > BlockTemplate.MaxCells || Math.Abs(dx) >= BlockMask.Size || dy >= BlockMask.Size) return true;
+            grownPart |= BlockTemplate.AnchoredBit(dx, dy);
+            return !BlockTemplate.IsPartOf(count, grownPart);
+        }
         grownShape = ShapeOf(pieceCells.AsSpan(0, size));
         if (grownShape == BlockTemplate.NoMatch) return true;
         // Equal shapes have equal offsets, so a repeat refused here is one the test of the whole cut refuses too.

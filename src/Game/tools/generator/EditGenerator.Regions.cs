@@ -48,7 +48,7 @@ public partial class EditGenerator
     // joined tells that the free cells around the set are known to form at most one region.
     private bool Reach(int size, int count, int blockIndex, bool joined)
     {
-        if (size == count) return !Refuses(blockIndex, size);
+        if (size == count) return !Refuses(blockIndex, size, count);
         var board = cells;
         for (int i = 0; i < size; i++)
         {

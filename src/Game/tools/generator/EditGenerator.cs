@@ -60,7 +60,7 @@ public partial class EditGenerator
     /// <summary>The drawn board handed in by the editor; never changed here.</summary>
     public int[][]? customBoard;
 
-    /// <summary>The working board of the piece being grown.</summary>
+    /// <summary>The working board of the piece grown by the last <see cref="GenerateBlocks"/> call.</summary>
     public int[][]? copyBoard;
 
     /// <summary>The size of each piece, in growth order.</summary>
@@ -256,7 +256,7 @@ public partial class EditGenerator
     {
         int growths = 0;
         committedConnected = false;
-        if (Refuses(0, 0)) return false;
+        if (Refuses(0, 0, 0)) return false;
         for (int position = 0; position < blockCountGroup.Count; position++)
         {
             int size = blockCountGroup[position];
