@@ -156,10 +156,45 @@ public static class BlockTemplate
     /// Whether the connected cells <paramref name="part"/> (<see cref="AnchoredBit"/> of each, the anchor among
     /// them) lie in some entry of <paramref name="size"/> cells laid with its anchor on theirs.
     /// </summary>
-    internal static bool IsPartOf(int size, ulong part) => Parts.Contains(part | ((ulong)size << 56));
+    internal static bool IsPartOf(int size, ulong part) => HoldsEveryPiece[size] || Parts.Contains(part | ((ulong)size << 56));
 
     // Every connected part holding the anchor of every entry, with the entry's size in the top byte.
     private static readonly System.Collections.Frozen.FrozenSet<ulong> Parts = MakeParts();
+
+    // Per size 0 .. MaxCells, whether the table holds every piece of that size in every orientation, so that
+    // every growing piece is part of an entry: the parts are then closed under adding a cell after the anchor.
+    private static readonly bool[] HoldsEveryPiece = MakeHoldsEveryPiece();
+
+    private static bool[] MakeHoldsEveryPiece()
+    {
+        var holds = new bool[MaxCells + 1];
+        for (int size = 1; size <= MaxCells; size++)
+        {
+            ulong tag = (ulong)size << 56;
+            holds[size] = Parts.Contains(tag | AnchoredBit(0, 0)) && Parts.All(key =>
+                (key & ~((1UL << 56) - 1)) != tag || System.Numerics.BitOperations.PopCount(key & ((1UL << 56) - 1)) == size
+                || Extensions(key & ((1UL << 56) - 1)).All(bigger => Parts.Contains(tag | bigger)));
+        }
+        return holds;
+    }
+
+    // The part with one more cell, joined to it and after the anchor in level order.
+    private static IEnumerable<ulong> Extensions(ulong part)
+    {
+        for (int dy = 0; dy < BlockMask.Size; dy++)
+        {
+            for (int dx = dy == 0 ? 1 : 1 - BlockMask.Size; dx < BlockMask.Size; dx++)
+            {
+                ulong bit = AnchoredBit(dx, dy);
+                if ((part & bit) != 0) continue;
+                bool joined = (dx > 1 - BlockMask.Size && (part & AnchoredBit(dx - 1, dy)) != 0)
+                    || (dx < BlockMask.Size - 1 && (part & AnchoredBit(dx + 1, dy)) != 0)
+                    || (dy > 0 && (part & AnchoredBit(dx, dy - 1)) != 0)
+                    || (dy < BlockMask.Size - 1 && (part & AnchoredBit(dx, dy + 1)) != 0);
+                if (joined) yield return part | bit;
+            }
+        }
+    }
 
     private static System.Collections.Frozen.FrozenSet<ulong> MakeParts()
     {
