@@ -3,8 +3,8 @@ using BenchmarkDotNet.Attributes;
 namespace Cinder.Benchmarks.Tools;
 
 /// <summary>
-/// Levels the generator finds per second on one core, without writing them, with the duplicate rule at its
-/// default (a shape at most twice). Each operation is one level. Boards of four-cell pieces: 5 x 5 with one hole
+/// Levels the generator finds per second on one core, without writing them, in its default draw order and with
+/// the duplicate rule at its default (a shape at most twice). Each operation is one level. Boards of four-cell pieces: 5 x 5 with one hole
 /// and 6 pieces at least 50,000 a second, 6 x 6 with 9 pieces 10,000, 8 x 8 with 16 pieces 1,000. Boards of mixed
 /// sizes like the shipped bands (6 x 7 with 11 pieces of 3 to 5 cells, 6 x 6 with 8 of 4 to 5): 10,000 each.
 /// </summary>

@@ -109,25 +109,147 @@ public static class BlockTemplate
     public static byte Match(IReadOnlyList<Point> cells)
     {
         ArgumentNullException.ThrowIfNull(cells);
-        if (cells.Count == 0) return NoMatch;
+        switch (cells)
+        {
+            case Point[] array: return Match(array.AsSpan());
+            case List<Point> list: return Match(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list));
+            case ArraySegment<Point> segment: return Match(segment.AsSpan());
+        }
+        var copy = new Point[cells.Count];
+        for (int i = 0; i < copy.Length; i++) copy[i] = cells[i];
+        return Match(copy);
+    }
+
+    /// <summary>The id of the piece given by its cells in level order, as <see cref="Match(IReadOnlyList{Point})"/>.</summary>
+    public static byte Match(ReadOnlySpan<Point> cells)
+    {
+        if (cells.Length == 0) return NoMatch;
 
         int minX = cells[0].x;
-        for (int i = 1; i < cells.Count; i++) minX = Math.Min(minX, cells[i].x);
+        for (int i = 1; i < cells.Length; i++) minX = Math.Min(minX, cells[i].x);
         int baseY = cells[0].y;
 
         int bits = 0;
-        for (int i = 0; i < cells.Count; i++)
+        for (int i = 0; i < cells.Length; i++)
         {
             int nx = cells[i].x - minX;
             int ny = cells[i].y - baseY;
             if (nx >= BlockMask.Size || ny >= BlockMask.Size || ny < 0) return NoMatch;
             bits |= BlockMask.Bit(BlockMask.Size - 1 - ny, nx);
         }
+        return Match(bits);
+    }
 
-        for (int k = 0; k < Masks.Length; k++)
+    /// <summary>The id of the first entry whose mask bits (see <see cref="BlockMask.Bit"/>) are these, or <see cref="NoMatch"/>.</summary>
+    internal static byte Match(int bits) => IdsByBits.TryGetValue(bits, out byte id) ? id : NoMatch;
+
+    /// <summary>The most cells of any entry.</summary>
+    internal static readonly int MaxCells = Masks.Max(mask => mask.CellCount);
+
+    /// <summary>
+    /// The bit of a cell <paramref name="dx"/> columns (-4 .. 4) and <paramref name="dy"/> rows (0 .. 4) from a
+    /// piece's anchor, its first cell in level order, in the masks <see cref="IsPartOf"/> reads.
+    /// </summary>
+    internal static ulong AnchoredBit(int dx, int dy) => 1UL << (dy * (2 * BlockMask.Size - 1) + dx + BlockMask.Size - 1);
+
+    /// <summary>
+    /// Whether the connected cells <paramref name="part"/> (<see cref="AnchoredBit"/> of each, the anchor among
+    /// them) lie in some entry of <paramref name="size"/> cells laid with its anchor on theirs.
+    /// </summary>
+    internal static bool IsPartOf(int size, ulong part) => HoldsEveryPiece[size] || Parts.Contains(part | ((ulong)size << 56));
+
+    // Every connected part holding the anchor of every entry, with the entry's size in the top byte.
+    private static readonly System.Collections.Frozen.FrozenSet<ulong> Parts = MakeParts();
+
+    // Per size 0 .. MaxCells, whether the table holds every piece of that size in every orientation, so that
+    // every growing piece is part of an entry: the parts are then closed under adding a cell after the anchor.
+    private static readonly bool[] HoldsEveryPiece = MakeHoldsEveryPiece();
+
+    private static bool[] MakeHoldsEveryPiece()
+    {
+        var holds = new bool[MaxCells + 1];
+        for (int size = 1; size <= MaxCells; size++)
         {
-            if (Masks[k].Bits == bits) return (byte)(k + 1);
+            ulong tag = (ulong)size << 56;
+            holds[size] = Parts.Contains(tag | AnchoredBit(0, 0)) && Parts.All(key =>
+                (key & ~((1UL << 56) - 1)) != tag || System.Numerics.BitOperations.PopCount(key & ((1UL << 56) - 1)) == size
+                || Extensions(key & ((1UL << 56) - 1)).All(bigger => Parts.Contains(tag | bigger)));
         }
-        return NoMatch;
+        return holds;
+    }
+
+    // The part with one more cell, joined to it and after the anchor in level order.
+    private static IEnumerable<ulong> Extensions(ulong part)
+    {
+        for (int dy = 0; dy < BlockMask.Size; dy++)
+        {
+            for (int dx = dy == 0 ? 1 : 1 - BlockMask.Size; dx < BlockMask.Size; dx++)
+            {
+                ulong bit = AnchoredBit(dx, dy);
+                if ((part & bit) != 0) continue;
+                bool joined = (dx > 1 - BlockMask.Size && (part & AnchoredBit(dx - 1, dy)) != 0)
+                    || (dx < BlockMask.Size - 1 && (part & AnchoredBit(dx + 1, dy)) != 0)
+                    || (dy > 0 && (part & AnchoredBit(dx, dy - 1)) != 0)
+                    || (dy < BlockMask.Size - 1 && (part & AnchoredBit(dx, dy + 1)) != 0);
+                if (joined) yield return part | bit;
+            }
+        }
+    }
+
+    private static System.Collections.Frozen.FrozenSet<ulong> MakeParts()
+    {
+        var parts = new HashSet<ulong>();
+        foreach (var mask in Masks)
+        {
+            // Cells as (x, y), y growing upwards, in level order: the first is the anchor.
+            var cells = new List<(int X, int Y)>();
+            for (int y = 0; y < BlockMask.Size; y++)
+            {
+                for (int x = 0; x < BlockMask.Size; x++)
+                {
+                    if (mask[BlockMask.Size - 1 - y, x] == 1) cells.Add((x, y));
+                }
+            }
+            for (int subset = 1; subset < 1 << cells.Count; subset += 2)
+            {
+                if (!Joined(cells, subset)) continue;
+                ulong part = (ulong)cells.Count << 56;
+                for (int i = 0; i < cells.Count; i++)
+                {
+                    if ((subset & (1 << i)) != 0) part |= AnchoredBit(cells[i].X - cells[0].X, cells[i].Y - cells[0].Y);
+                }
+                parts.Add(part);
+            }
+        }
+        return System.Collections.Frozen.FrozenSet.ToFrozenSet(parts);
+    }
+
+    // Whether the cells of the subset (bit i: cell i) are side by side connected.
+    private static bool Joined(List<(int X, int Y)> cells, int subset)
+    {
+        int reached = 1, grown = 0;
+        while (reached != grown)
+        {
+            grown = reached;
+            for (int i = 0; i < cells.Count; i++)
+            {
+                if ((subset & (1 << i)) == 0 || (reached & (1 << i)) != 0) continue;
+                for (int j = 0; j < cells.Count; j++)
+                {
+                    if ((reached & (1 << j)) != 0 && Math.Abs(cells[i].X - cells[j].X) + Math.Abs(cells[i].Y - cells[j].Y) == 1) reached |= 1 << i;
+                }
+            }
+        }
+        return reached == subset;
+    }
+
+    // The first id of each mask: entries 75 and 76 share a mask, and the first equal entry is the match.
+    private static readonly System.Collections.Frozen.FrozenDictionary<int, byte> IdsByBits = MakeIds();
+
+    private static System.Collections.Frozen.FrozenDictionary<int, byte> MakeIds()
+    {
+        var ids = new Dictionary<int, byte>(Masks.Length);
+        for (int k = 0; k < Masks.Length; k++) ids.TryAdd(Masks[k].Bits, (byte)(k + 1));
+        return System.Collections.Frozen.FrozenDictionary.ToFrozenDictionary(ids);
     }
 }

@@ -135,13 +135,19 @@ public partial class EditGenerator
     {
         ArgumentNullException.ThrowIfNull(source);
         var result = new List<T>(source.Count);
+        Shuffle(source, result);
+        return result;
+    }
+
+    // Moves the items of source into result in the order of ShuffleList.
+    private void Shuffle<T>(List<T> source, List<T> result)
+    {
         while (source.Count > 0)
         {
             int pick = random.Next(0, source.Count);
             result.Add(source[pick]);
             source.RemoveAt(pick);
         }
-        return result;
     }
 
     /// <summary>Logs the piece sizes, each followed by " : ", then the committed board from the top row down.</summary>

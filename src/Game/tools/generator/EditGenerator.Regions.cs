@@ -3,7 +3,7 @@
 public partial class EditGenerator
 {
     private readonly int[] floodStack = new int[MaxBoardCells];
-    private readonly int[] seen = new int[MaxBoardCells];
+    private int[] seen = new int[MaxBoardCells];
     private int seenStamp;
 
     // True while the free cells of the committed board are known to form at most one region.
@@ -15,73 +15,63 @@ public partial class EditGenerator
     // Region counts the search may spend; past it the board counts as possibly completable.
     private const int ReachBudget = 4000;
 
-    private readonly HashSet<(ulong, ulong, ulong, ulong)> reachSeen = new();
-    private int[][]? reachBoard;
+    private readonly CellSetTable reachSeen = new(ReachBudget);
     private int reachBudget;
 
     /// <summary>
     /// False only when no growth of piece <paramref name="blockIndex"/> to <paramref name="count"/> cells can
     /// succeed from the committed board: no order of adding free neighbours, each step leaving the free cells in
-    /// at most one region, reaches the size. A growth succeeds exactly along such an order, so a board found
-    /// hopeless here would fail every further growth. When the search runs out of budget it answers true.
+    /// at most one region, reaches the size with a piece the early refusal lets stand. A growth succeeds exactly
+    /// along such an order, so a board found hopeless here would fail every further growth. When the search runs
+    /// out of budget it answers true.
     /// </summary>
+    /// <remarks>
+    /// The answer does not hang on the order of the search: it is true exactly when some such order exists or
+    /// when the piece shapes met on the way (each new one spends one of the budget) are as many as the budget.
+    /// </remarks>
     internal bool CanGrow(int blockIndex, int count)
     {
-        reachBoard = CopyInto(board!, reachBoard);
-        var working = copyBoard;
-        copyBoard = reachBoard;
-        Point start = GetStartCellPoint();
-        copyBoard = working;
-        if (start.x < 0 || count < 2) return false;
+        int start = FirstFree();
+        if (start < 0 || count < 2) return false;
         reachSeen.Clear();
         reachBudget = ReachBudget;
-        var set = new List<Point> { start };
-        reachBoard[start.x][start.y] = blockIndex;
-        return Reach(set, count, blockIndex) || reachBudget <= 0;
+        pieceCells[0] = start;
+        cells[start] = blockIndex;
+        reachSeen.Toggle(levelCell[start]);
+        bool found = Reach(1, count, blockIndex, committedConnected && KeepsJoined(cells, start, stride)) || reachBudget <= 0;
+        reachSeen.Toggle(levelCell[start]);
+        cells[start] = 0;
+        return found;
     }
 
-    private bool Reach(List<Point> set, int count, int blockIndex)
+    // Grows the set of the first size entries of pieceCells by each free neighbour in turn, depth first;
+    // joined tells that the free cells around the set are known to form at most one region.
+    private bool Reach(int size, int count, int blockIndex, bool joined)
     {
-        if (set.Count == count) return true;
-        var grid = reachBoard!;
-        for (int i = 0; i < set.Count; i++)
+        if (size == count) return !Refuses(blockIndex, size, count);
+        var board = cells;
+        for (int i = 0; i < size; i++)
         {
-            foreach (var (dx, dy) in Steps)
+            for (int d = 0; d < 4; d++)
             {
-                int nx = set[i].x + dx;
-                int ny = set[i].y + dy;
-                if (nx < 0 || nx >= width || ny < 0 || ny >= height || grid[nx][ny] != 0) continue;
-                grid[nx][ny] = blockIndex;
-                set.Add(new Point(nx, ny));
+                int next = pieceCells[i] + steps[d];
+                if (board[next] != 0) continue;
+                board[next] = blockIndex;
+                pieceCells[size] = next;
+                reachSeen.Toggle(levelCell[next]);
                 bool found = false;
-                if (reachSeen.Add(Key(set)))
+                if (reachSeen.Add())
                 {
                     if (--reachBudget <= 0) found = true;
-                    else if (CountRegions(grid, 2) <= 1) found = Reach(set, count, blockIndex);
+                    else if ((joined && KeepsJoined(board, next, stride)) || FreeCellsJoined(committedFree - size - 1))
+                        found = Reach(size + 1, count, blockIndex, true);
                 }
-                set.RemoveAt(set.Count - 1);
-                grid[nx][ny] = 0;
+                reachSeen.Toggle(levelCell[next]);
+                board[next] = 0;
                 if (found) return true;
             }
         }
         return false;
-    }
-
-    private (ulong, ulong, ulong, ulong) Key(List<Point> set)
-    {
-        ulong a = 0, b = 0, c = 0, d = 0;
-        foreach (var p in set)
-        {
-            int bit = p.x + width * p.y;
-            switch (bit >> 6)
-            {
-                case 0: a |= 1UL << bit; break;
-                case 1: b |= 1UL << (bit & 63); break;
-                case 2: c |= 1UL << (bit & 63); break;
-                default: d |= 1UL << (bit & 63); break;
-            }
-        }
-        return (a, b, c, d);
     }
 
     /// <summary>The number of 4-connected regions of free cells on the working board; every other value is a wall.</summary>
@@ -92,12 +82,7 @@ public partial class EditGenerator
     {
         int columns = grid.Length;
         int rows = columns == 0 ? 0 : grid[0].Length;
-        if (++seenStamp == int.MaxValue)
-        {
-            Array.Clear(seen);
-            seenStamp = 1;
-        }
-        int stamp = seenStamp;
+        int stamp = NextStamp();
         int regions = 0;
         for (int y = 0; y < rows; y++)
         {
@@ -124,27 +109,24 @@ public partial class EditGenerator
         return regions;
     }
 
+    // A mark for one flood over seen, which holds one entry per position of the grids flooded.
+    private int NextStamp()
+    {
+        int positions = Math.Max(cells.Length, MaxBoardCells);
+        if (seen.Length < positions) seen = new int[positions];
+        if (++seenStamp == int.MaxValue)
+        {
+            Array.Clear(seen);
+            seenStamp = 1;
+        }
+        return seenStamp;
+    }
+
     // The eight cells around a cell, in ring order: consecutive entries are side neighbours of each other.
     private static readonly (int Dx, int Dy)[] Ring = [(0, 1), (1, 1), (1, 0), (1, -1), (0, -1), (-1, -1), (-1, 0), (-1, 1)];
 
     // For each set of free ring cells (bit i: ring cell i is free), whether one run of them holds every free side neighbour.
     private static readonly bool[] JoinedRings = MakeJoinedRings();
-
-    /// <summary>
-    /// True when the free side neighbours of the (just taken) cell are all joined through free cells of the
-    /// ring around it: one run of free ring cells holds all of them, so no region can fall apart there.
-    /// </summary>
-    private bool KeepsJoined(int[][] grid, int x, int y)
-    {
-        int mask = 0;
-        for (int i = 0; i < 8; i++)
-        {
-            int rx = x + Ring[i].Dx;
-            int ry = y + Ring[i].Dy;
-            if (rx >= 0 && rx < width && ry >= 0 && ry < height && grid[rx][ry] == 0) mask |= 1 << i;
-        }
-        return JoinedRings[mask];
-    }
 
     private static bool[] MakeJoinedRings()
     {

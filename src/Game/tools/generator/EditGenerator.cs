@@ -54,13 +54,13 @@ public partial class EditGenerator
     /// <summary>Cells the pieces must cover.</summary>
     public int totalBoardCount;
 
-    /// <summary>The committed board: the pieces placed so far.</summary>
+    /// <summary>The committed board: the pieces placed so far (of a generated level, written once the level is found).</summary>
     public int[][]? board;
 
     /// <summary>The drawn board handed in by the editor; never changed here.</summary>
     public int[][]? customBoard;
 
-    /// <summary>The working board of the piece being grown.</summary>
+    /// <summary>The working board of the piece grown by the last <see cref="GenerateBlocks"/> call.</summary>
     public int[][]? copyBoard;
 
     /// <summary>The size of each piece, in growth order.</summary>
@@ -81,8 +81,8 @@ public partial class EditGenerator
     private readonly Random random;
     private readonly ToolLog log;
 
-    // Scratch of the growth, reused from attempt to attempt.
-    private readonly List<Point> frontier = new();
+    // The drawn piece sizes before their shuffle, reused from attempt to attempt.
+    private readonly List<int> drawnSizes = new();
 
     /// <param name="files">Where the pack files are read and written.</param>
     /// <param name="random">The random source; the shared one when none is given (levels then cannot be remade).</param>
@@ -172,12 +172,13 @@ public partial class EditGenerator
                 if (isCustomBoard ? !CustomInit() : !Init()) continue;
                 InitBlockCountGroup(totalBoardCount);
                 if (!GenerateBoard()) continue;
-                // The duplicate test and the record read the same conversion of the committed board.
+                // A piece of no shape fails this attempt only; the next attempt may cut the board better. A cut
+                // that repeats a shape too often fails it too. Both are told from the flat board; only the
+                // level that passes is converted into its record.
+                if (!PiecesPass()) continue;
+                board = Store(board);
                 boardVerified = false;
-                var pieces = ConvertLevel();
-                if (IsTwoEqualsBlock(pieces)) continue;
-                // A piece of no shape fails this attempt only; the next attempt may cut the board better.
-                if (boardVerified) found = ConvertData(pieces);
+                found = ConvertData(ConvertLevel());
             }
             if (found == null)
             {
@@ -201,18 +202,20 @@ public partial class EditGenerator
         if (maxBlockTile * blockCount < totalBoardCount || totalBoardCount < blockCount * minBlockTile) return false;
         if (hinderCount >= width * height) return false;
 
-        board = Blank(board, width, height);
+        LayOut();
         for (int h = 0; h < hinderCount; h++)
         {
-            int x, y;
+            int at;
             do
             {
-                x = random.Next(0, width);
-                y = random.Next(0, height);
+                int x = random.Next(0, width);
+                int y = random.Next(0, height);
+                at = Position(x, y);
             }
-            while (board[x][y] != 0);
-            board[x][y] = -1;
+            while (cells[at] != 0);
+            cells[at] = -1;
         }
+        Committed();
         return true;
     }
 
@@ -221,7 +224,7 @@ public partial class EditGenerator
     {
         blockCountGroup.Clear();
         if (maxBlockTile * blockCount < totalBoardCount || totalBoardCount < blockCount * minBlockTile) return false;
-        board = CopyInto(customBoard!, board);
+        Load(customBoard!);
         return true;
     }
 
@@ -231,26 +234,29 @@ public partial class EditGenerator
     /// </summary>
     internal void InitBlockCountGroup(int totalBoardCount)
     {
-        var sizes = new List<int>(blockCount);
+        drawnSizes.Clear();
         int sum = 0;
         for (int i = 1; i < blockCount; i++)
         {
             int size = random.Next(minBlockTile, maxBlockTile + 1);
-            sizes.Add(size);
+            drawnSizes.Add(size);
             sum += size;
         }
-        sizes.Add(totalBoardCount - sum);
-        blockCountGroup = ShuffleList(sizes);
+        drawnSizes.Add(totalBoardCount - sum);
+        blockCountGroup.Clear();
+        Shuffle(drawnSizes, blockCountGroup);
     }
 
     /// <summary>
-    /// Grows every piece of <see cref="blockCountGroup"/> in order (piece number = position + 1), retrying a
-    /// failed piece from the committed board, at most <see cref="GrowthsPerBoard"/> growths in all.
+    /// Grows every piece of <see cref="blockCountGroup"/> in order (piece number = position + 1) on the board the
+    /// attempt's Init or CustomInit laid out, retrying a failed piece from the committed board, at most
+    /// <see cref="GrowthsPerBoard"/> growths in all.
     /// </summary>
     internal bool GenerateBoard()
     {
         int growths = 0;
         committedConnected = false;
+        if (Refuses(0, 0, 0)) return false;
         for (int position = 0; position < blockCountGroup.Count; position++)
         {
             int size = blockCountGroup[position];
@@ -259,12 +265,12 @@ public partial class EditGenerator
             for (int failures = 0; ; failures++)
             {
                 if (++growths > GrowthsPerBoard) return false;
-                if (GenerateBlocks(position + 1, size))
+                if (Grow(position + 1, size))
                 {
-                    board = CopyInto(copyBoard!, board);
-                    committedConnected = true;
+                    Commit();
                     break;
                 }
+                Undo();
                 // Retrying a piece that no growth order can complete would only spend the growth budget.
                 if (failures == HopelessCheckAfter && !CanGrow(position + 1, size)) return false;
             }
@@ -273,59 +279,17 @@ public partial class EditGenerator
     }
 
     /// <summary>
-    /// Grows piece <paramref name="blockIndex"/> to <paramref name="count"/> cells on a working copy of the board,
-    /// from the first free cell (lowest row, then leftmost). False when it runs out of room or when a step
-    /// would split the remaining free cells into more than one region.
+    /// Grows piece <paramref name="blockIndex"/> to <paramref name="count"/> cells on a working copy of
+    /// <see cref="board"/> (left in <see cref="copyBoard"/>), from the first free cell (lowest row, then leftmost).
+    /// False when it runs out of room or when a step would split the remaining free cells into more than one region.
     /// </summary>
     internal bool GenerateBlocks(int blockIndex, int count)
     {
-        copyBoard = CopyInto(board!, copyBoard);
-        Point start = GetStartCellPoint();
-        if (start.x < 0) return false;
-        copyBoard[start.x][start.y] = blockIndex;
-        int size = 1;
-        if (count < 2) return false;
-
-        // While the free cells are known to form one region, taking a cell whose free neighbours stay joined
-        // around it cannot split them, and the full count is skipped.
-        bool connected = committedConnected && KeepsJoined(copyBoard, start.x, start.y);
-
-        frontier.Clear();
-        frontier.Add(start);
-        Span<int> directions = stackalloc int[4];
-        while (true)
-        {
-            int pick = random.Next(0, frontier.Count);
-            Point cell = frontier[pick];
-            bool grown = false;
-            // Trying the directions in a random order, one drawn at a time, takes the same first free
-            // neighbour as shuffling all four first.
-            directions[0] = 0;
-            directions[1] = 1;
-            directions[2] = 2;
-            directions[3] = 3;
-            for (int left = 4; left > 0 && !grown; left--)
-            {
-                int r = random.Next(0, left);
-                var (dx, dy) = Steps[directions[r]];
-                directions[r] = directions[left - 1];
-                int nx = cell.x + dx;
-                int ny = cell.y + dy;
-                if (nx < 0 || nx >= width || ny < 0 || ny >= height || copyBoard[nx][ny] != 0) continue;
-                copyBoard[nx][ny] = blockIndex;
-                frontier.Add(new Point(nx, ny));
-                size++;
-                grown = true;
-                if (!connected || !KeepsJoined(copyBoard, nx, ny))
-                {
-                    if (CountRegions(copyBoard, 2) > 1) return false;
-                    connected = true;
-                }
-            }
-            if (!grown) frontier.RemoveAt(pick);
-            if (frontier.Count == 0) return false;
-            if (size == count) return true;
-        }
+        Load(board!);
+        bool grown = Grow(blockIndex, count);
+        copyBoard = Store(copyBoard);
+        Undo();
+        return grown;
     }
 
     /// <summary>The first free cell of the working board, rows from y = 0 and x from 0 within a row; (-1, -1) when none.</summary>

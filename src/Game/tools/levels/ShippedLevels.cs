@@ -15,6 +15,12 @@ public static class ShippedLevels
 {
     public const int DefaultSeed = 20260101;
 
+    /// <summary>
+    /// The generator's draw order the committed levels were made with: players' progress points at those
+    /// levels, so the plan is remade in this order even though the generator's default is another.
+    /// </summary>
+    public const EditGenerator.DrawOrder Order = EditGenerator.DrawOrder.LateRefusal;
+
     /// <summary>Ten levels of one kind: board size, holes (no cell), obstacles, piece count and piece sizes.</summary>
     public sealed record Band(int Width, int Height, int Holes, int Obstacles, int Pieces, int MinTile, int MaxTile, int Levels = 10);
 
@@ -63,7 +69,7 @@ public static class ShippedLevels
     public static Data.Root? Build(int seed, ToolFileSystem files, ToolLog log, Action<string, int, int>? progress = null)
     {
         var random = new Random(seed);
-        var generator = new EditGenerator(files, random, log);
+        var generator = new EditGenerator(files, random, log) { drawOrder = Order };
         var root = new Data.Root { packages = [] };
         foreach (var plan in Plan)
         {

@@ -86,6 +86,24 @@ public class BlockTemplateTests
         { "no cells", Cells(), 255 },
     };
 
+    [Fact]
+    public void A_growing_piece_is_part_of_an_entry_of_its_final_size_only_where_the_table_holds_one()
+    {
+        static ulong Part(IEnumerable<Point> cells, Point anchor) =>
+            cells.Aggregate(0UL, (part, c) => part | BlockTemplate.AnchoredBit(c.x - anchor.x, c.y - anchor.y));
+
+        foreach (var mask in BlockTemplate.BlockTemplates)
+        {
+            var cells = CellsOf(mask, 2, 1);
+            Assert.True(BlockTemplate.IsPartOf(mask.CellCount, Part(cells, cells[0])));
+            Assert.True(BlockTemplate.IsPartOf(mask.CellCount, Part(cells.Take(1), cells[0])));
+        }
+        // A square of four is an entry, but every piece of five holding it is a P, which the table lacks.
+        var square = Cells((3, 3), (4, 3), (3, 4), (4, 4));
+        Assert.True(BlockTemplate.IsPartOf(4, Part(square, square[0])));
+        Assert.False(BlockTemplate.IsPartOf(5, Part(square, square[0])));
+    }
+
     [Theory]
     [MemberData(nameof(Pieces))]
     public void Pieces_match_as_they_lie(string piece, List<Point> cells, byte expected)

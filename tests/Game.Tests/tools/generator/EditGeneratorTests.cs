@@ -14,22 +14,36 @@ public sealed class EditGeneratorTests : IDisposable
         return board;
     }
 
-    public static TheoryData<string?, int, int, int, int, int, bool, string> Refusals => new()
+    private static readonly EditGenerator.DrawOrder[] Orders = [EditGenerator.DrawOrder.EarlyRefusal, EditGenerator.DrawOrder.LateRefusal];
+
+    public static TheoryData<string?, int, int, int, int, int, bool, string, EditGenerator.DrawOrder> Refusals
     {
-        { "", 5, 5, 4, 6, 6, false, "Invalid PackageName - Please set PackageName" },
-        { null, 5, 5, 4, 6, 6, false, "Invalid PackageName - Please set PackageName" },
-        { "../up", 5, 5, 4, 6, 6, false, "Invalid PackageName - '../up' may hold only letters, digits, '_' and '-'" },
-        // The generator's own defaults: 4 pieces of at most 6 cells cannot cover 25.
-        { "P", 5, 5, 4, 6, 4, false, "Invalid Configuration - Either maxBlockTile too big or minBlockTile too small." },
-        { "P", 3, 3, 4, 6, 6, false, "Invalid Configuration - Either maxBlockTile too big or minBlockTile too small." },
-        { "P", 5, 5, 4, 6, 6, true, "Invalid Board - no board is drawn; nothing is generated" },
-    };
+        get
+        {
+            var cases = new (string?, int, int, int, int, int, bool, string)[]
+            {
+                ("", 5, 5, 4, 6, 6, false, "Invalid PackageName - Please set PackageName"),
+                (null, 5, 5, 4, 6, 6, false, "Invalid PackageName - Please set PackageName"),
+                ("../up", 5, 5, 4, 6, 6, false, "Invalid PackageName - '../up' may hold only letters, digits, '_' and '-'"),
+                // The generator's own defaults: 4 pieces of at most 6 cells cannot cover 25.
+                ("P", 5, 5, 4, 6, 4, false, "Invalid Configuration - Either maxBlockTile too big or minBlockTile too small."),
+                ("P", 3, 3, 4, 6, 6, false, "Invalid Configuration - Either maxBlockTile too big or minBlockTile too small."),
+                ("P", 5, 5, 4, 6, 6, true, "Invalid Board - no board is drawn; nothing is generated"),
+            };
+            var data = new TheoryData<string?, int, int, int, int, int, bool, string, EditGenerator.DrawOrder>();
+            foreach (var order in Orders)
+                foreach (var (pack, width, height, minTile, maxTile, pieces, drawn, message) in cases)
+                    data.Add(pack, width, height, minTile, maxTile, pieces, drawn, message, order);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Refusals))]
-    public void Refused_calls_log_their_error_and_write_nothing(string? pack, int width, int height, int minTile, int maxTile, int pieces, bool drawn, string message)
+    public void Refused_calls_log_their_error_and_write_nothing(string? pack, int width, int height, int minTile, int maxTile, int pieces, bool drawn, string message, EditGenerator.DrawOrder order)
     {
         var generator = folder.Generator();
+        generator.drawOrder = order;
         bool done = generator.GenerateLevels(pack, 3, width, width, height, height, minTile, maxTile, pieces, 1, 0, false, drawn, null, -1);
 
         Assert.False(done);
@@ -53,19 +67,32 @@ public sealed class EditGeneratorTests : IDisposable
         Assert.Equal(before, folder.ReadText("P_package"));
     }
 
-    public static TheoryData<int, int, int, int, int, int, int, int, int> RandomBoards => new()
+    public static TheoryData<int, int, int, int, int, int, int, int, int, EditGenerator.DrawOrder> RandomBoards
     {
-        // widths, heights, pieces, piece sizes, holes, overlap
-        { 5, 5, 5, 5, 6, 4, 5, 1, 1 },
-        { 4, 6, 4, 6, 7, 3, 5, 2, 0 },
-        { 6, 6, 6, 6, 8, 4, 5, 0, 1 },
-    };
+        get
+        {
+            // widths, heights, pieces, piece sizes, holes, overlap
+            var boards = new (int, int, int, int, int, int, int, int, int)[]
+            {
+                (5, 5, 5, 5, 6, 4, 5, 1, 1),
+                (4, 6, 4, 6, 7, 3, 5, 2, 0),
+                (6, 6, 6, 6, 8, 4, 5, 0, 1),
+                (6, 6, 7, 7, 11, 3, 5, 0, 1),
+            };
+            var data = new TheoryData<int, int, int, int, int, int, int, int, int, EditGenerator.DrawOrder>();
+            foreach (var order in Orders)
+                foreach (var (w0, w1, h0, h1, pieces, minTile, maxTile, holes, overlap) in boards)
+                    data.Add(w0, w1, h0, h1, pieces, minTile, maxTile, holes, overlap, order);
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(RandomBoards))]
-    public void Levels_of_random_boards_are_sound_cuts_with_their_holes_left_out(int widthMin, int widthMax, int heightMin, int heightMax, int pieces, int minTile, int maxTile, int holes, int overlap)
+    public void Levels_of_random_boards_are_sound_cuts_with_their_holes_left_out(int widthMin, int widthMax, int heightMin, int heightMax, int pieces, int minTile, int maxTile, int holes, int overlap, EditGenerator.DrawOrder order)
     {
         var generator = folder.Generator(seed: pieces);
+        generator.drawOrder = order;
         Assert.True(generator.GenerateLevels("P", 150, widthMin, widthMax, heightMin, heightMax, minTile, maxTile, pieces, overlap, holes, false, false, null, -1));
 
         var levels = folder.ReadPack("P");
@@ -82,12 +109,15 @@ public sealed class EditGeneratorTests : IDisposable
         Assert.True(levels.Select(l => string.Join(";", l.level!.Select(p => string.Join(",", p)))).Distinct().Count() > 100);
     }
 
-    [Fact]
-    public void A_drawn_board_keeps_its_obstacles_and_non_cells_and_leaves_hinderCount_free_cells_uncovered()
+    [Theory]
+    [InlineData(EditGenerator.DrawOrder.EarlyRefusal)]
+    [InlineData(EditGenerator.DrawOrder.LateRefusal)]
+    public void A_drawn_board_keeps_its_obstacles_and_non_cells_and_leaves_hinderCount_free_cells_uncovered(EditGenerator.DrawOrder order)
     {
         // 5 x 4 with an obstacle at (2, 1) and no cell at (4, 3): 18 free cells, 2 of them left uncovered.
         var drawn = Board(5, 4, (2, 1, -2), (4, 3, -1));
         var generator = folder.Generator();
+        generator.drawOrder = order;
         Assert.True(generator.GenerateLevels("P", 40, 1, 1, 1, 1, 3, 5, 4, 999, 2, true, true, drawn, -1));
 
         foreach (var level in folder.ReadPack("P"))
@@ -102,12 +132,15 @@ public sealed class EditGeneratorTests : IDisposable
         Assert.Equal(-2, drawn[2][1]);
     }
 
-    [Fact]
-    public void A_piece_that_matches_no_shape_fails_its_attempt_and_a_batch_of_five_cell_pieces_still_writes_levels()
+    [Theory]
+    [InlineData(EditGenerator.DrawOrder.EarlyRefusal)]
+    [InlineData(EditGenerator.DrawOrder.LateRefusal)]
+    public void A_piece_that_matches_no_shape_fails_its_attempt_and_a_batch_of_five_cell_pieces_still_writes_levels(EditGenerator.DrawOrder order)
     {
         // The table lacks a third of the five-cell shapes (every P among them), so nearly every cut of this board
         // holds a piece of no shape; failing the whole call on the first one would write nothing.
         var generator = folder.Generator(seed: 7);
+        generator.drawOrder = order;
         Assert.True(generator.GenerateLevels("P", 20, 5, 5, 5, 5, 5, 5, 5, 999, 0, false, false, null, -1));
 
         var levels = folder.ReadPack("P");
@@ -207,6 +240,69 @@ public sealed class EditGeneratorTests : IDisposable
         Assert.Equal(14, EditGenerator.ConvertLevelToBlock([new(3, 1), new(4, 1), new(3, 2)]));
         Assert.Equal(17, EditGenerator.ConvertLevelToBlock([new(3, 1), new(4, 1), new(4, 2)]));
         Assert.Equal(BlockTemplate.NoMatch, EditGenerator.ConvertLevelToBlock(Enumerable.Range(0, 6).Select(x => new Point(x, 0)).ToList()));
+    }
+
+    // Counts the random numbers drawn.
+    private sealed class CountingRandom(int seed) : Random(seed)
+    {
+        public int Draws { get; private set; }
+
+        public override int Next(int minValue, int maxValue)
+        {
+            Draws++;
+            return base.Next(minValue, maxValue);
+        }
+    }
+
+    [Theory]
+    [InlineData(15, 1)]
+    [InlineData(3, 13)]
+    public void Under_the_early_refusal_piece_sizes_no_growth_or_table_shape_can_take_end_the_attempt_before_any_growth(int first, int second)
+    {
+        // On a free 4 x 4 board: a piece of one cell never completes, none of the table's shapes has 13 cells.
+        int DrawsOfTheGrowth(EditGenerator.DrawOrder order)
+        {
+            var random = new CountingRandom(3);
+            var generator = new EditGenerator(folder.Files, random, folder.Log)
+            {
+                widthMin = 4, widthMax = 4, heightMin = 4, heightMax = 4, blockCount = 2, minBlockTile = 1, maxBlockTile = 15, drawOrder = order,
+            };
+            Assert.True(generator.Init());
+            generator.blockCountGroup.AddRange([first, second]);
+            int before = random.Draws;
+            bool grown = generator.GenerateBoard();
+            Assert.False(grown && order == EditGenerator.DrawOrder.EarlyRefusal);
+            return random.Draws - before;
+        }
+
+        Assert.Equal(0, DrawsOfTheGrowth(EditGenerator.DrawOrder.EarlyRefusal));
+        Assert.True(DrawsOfTheGrowth(EditGenerator.DrawOrder.LateRefusal) > 0);
+    }
+
+    [Fact]
+    public void Under_the_early_refusal_a_grown_piece_of_no_shape_fails_its_growth_and_a_board_that_gives_no_other_is_given_up_at_once()
+    {
+        // A drawn P of five cells, (1, 2) no cell: its one piece can only be the P, which the table lacks.
+        var drawn = Board(2, 3, (1, 2, -1));
+        Assert.Equal(BlockTemplate.NoMatch, BlockTemplate.Match([new(0, 0), new(1, 0), new(0, 1), new(1, 1), new(0, 2)]));
+        (bool Grown, int Draws) Grow(EditGenerator.DrawOrder order)
+        {
+            var random = new CountingRandom(5);
+            var generator = new EditGenerator(folder.Files, random, folder.Log)
+            {
+                width = 2, height = 3, totalBoardCount = 5, blockCount = 1, minBlockTile = 5, maxBlockTile = 5, customBoard = drawn, drawOrder = order,
+            };
+            Assert.True(generator.CustomInit());
+            generator.InitBlockCountGroup(5);
+            return (generator.GenerateBoard(), random.Draws);
+        }
+
+        Assert.True(Grow(EditGenerator.DrawOrder.LateRefusal).Grown);
+        var early = Grow(EditGenerator.DrawOrder.EarlyRefusal);
+        Assert.False(early.Grown);
+        // The search after the second failed growth finds no other piece; the growth budget would take a
+        // thousand growths.
+        Assert.InRange(early.Draws, 1, 200);
     }
 
     [Fact]
