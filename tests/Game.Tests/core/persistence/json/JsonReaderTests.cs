@@ -251,6 +251,39 @@ public class JsonReaderTests
     }
 
     [Fact]
+    public void Untyped_arrays_and_maps_of_many_entries_nested_in_each_other_keep_every_entry_in_place()
+    {
+        // Wide enough that the reader's item and member stores grow while outer arrays and maps are still open.
+        var text = new StringBuilder("[");
+        for (int i = 0; i < 40; i++)
+        {
+            if (i > 0) text.Append(',');
+            text.Append("{\"n\":").Append(i).Append(",\"items\":[");
+            for (int j = 0; j < 30; j++) text.Append(j > 0 ? "," : "").Append(i * 100 + j);
+            text.Append("],\"map\":{");
+            for (int j = 0; j < 25; j++) text.Append(j > 0 ? "," : "").Append("\"k").Append(j).Append("\":\"v").Append(i).Append('_').Append(j).Append('"');
+            text.Append("}}");
+        }
+        text.Append(']');
+
+        var read = Assert.IsType<Dictionary<string, object?>[]>(JsonReader.Deserialize(text.ToString(), 0, null));
+        Assert.Equal(40, read.Length);
+        Assert.Equal(Enumerable.Range(3900, 30), Assert.IsType<int[]>(read[39]["items"]));
+        var map = Assert.IsType<Dictionary<string, object?>>(read[17]["map"]);
+        Assert.Equal(Enumerable.Range(0, 25).Select(j => "k" + j), map.Keys);
+        Assert.Equal("v17_24", map["k24"]);
+        Assert.Equal(text.ToString(), Compact(read));
+    }
+
+    [Fact]
+    public void A_repeated_untyped_member_keeps_its_first_place_and_its_last_value()
+    {
+        var read = (Dictionary<string, object?>)JsonReader.Deserialize("{\"a\":1,\"b\":2,\"a\":3}", 0, null)!;
+        Assert.Equal(["a", "b"], read.Keys);
+        Assert.Equal(3, read["a"]);
+    }
+
+    [Fact]
     public void Untyped_objects_convert_into_records_later()
     {
         var coercion = new TypeCoercionUtility();

@@ -63,7 +63,17 @@ public partial class JsonReader
     internal string? LinkName { get; init; }
 
     /// <summary>Reads one value from the current position as <paramref name="type"/> (null or object: untyped).</summary>
-    public object? Deserialize(Type? type) => Read(type, typeIsHint: false);
+    public object? Deserialize(Type? type)
+    {
+        try
+        {
+            return Read(type, typeIsHint: false);
+        }
+        finally
+        {
+            ReleaseStacks();
+        }
+    }
 
     /// <summary>Moves to <paramref name="start"/>, then reads one value as <paramref name="type"/>.</summary>
     public object? Deserialize(int start, Type? type)
@@ -71,7 +81,7 @@ public partial class JsonReader
         ArgumentOutOfRangeException.ThrowIfNegative(start);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(start, length);
         index = start;
-        return Read(type, typeIsHint: false);
+        return Deserialize(type);
     }
 
     public static object? Deserialize(string text, int start, Type? type) => new JsonReader(text).Deserialize(start, type);
@@ -79,7 +89,7 @@ public partial class JsonReader
     /// <summary>Reads the text from its start as <typeparamref name="T"/>; a value of another type fails with an invalid-cast error.</summary>
     public static T? Deserialize<T>(string text)
     {
-        object? value = new JsonReader(text).Read(typeof(T), typeIsHint: false);
+        object? value = new JsonReader(text).Deserialize(typeof(T));
         return value is null ? default : (T)value;
     }
 
