@@ -275,6 +275,27 @@ public class JsonReaderTests
         Assert.Equal(text.ToString(), Compact(read));
     }
 
+    [Theory]
+    [InlineData("0.1")]
+    [InlineData("-0.0")]
+    [InlineData("2.5e-7")]
+    [InlineData("1E+3")]
+    [InlineData("0.30000000000000004")]
+    [InlineData("123456789012345e-22")]
+    [InlineData("999999999999999e22")]
+    [InlineData("9007199254740993.0")]
+    [InlineData("1e23")]
+    [InlineData("4.9e-324")]
+    [InlineData("1.7976931348623157e308")]
+    [InlineData("12345678901234567890")]
+    [InlineData("0.000000000000000000000000000001")]
+    public void Untyped_fractions_are_the_nearest_double(string number)
+    {
+        double expected = double.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
+        var read = (object[])JsonReader.Deserialize("[" + number + ",\"x\"]", 0, null)!;
+        Assert.Equal(BitConverter.DoubleToInt64Bits(expected), BitConverter.DoubleToInt64Bits(Assert.IsType<double>(read[0])));
+    }
+
     [Fact]
     public void A_repeated_untyped_member_keeps_its_first_place_and_its_last_value()
     {

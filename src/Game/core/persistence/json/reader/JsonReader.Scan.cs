@@ -98,8 +98,8 @@ public partial class JsonReader
             if (decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal exact)) return exact;
             throw new JsonTypeCoercionException(TypeCoercionUtility.ConversionMessage(text.ToString(), typeof(decimal)));
         }
-        double number = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
-        return expectedType is null ? number : Coercion.CoerceType(expectedType, number);
+        double number = ParseDouble(text);
+        return expectedType is null ? BoxFraction(number) : Coercion.CoerceType(expectedType, number);
     }
 
     /// <summary>Moves past a number, checking its form; true when it has neither fraction nor exponent.</summary>
@@ -151,7 +151,7 @@ public partial class JsonReader
         if (TryReadInteger(out long whole)) return whole;
         int start = index;
         ScanNumber();
-        return double.Parse(source.AsSpan(start, index - start), NumberStyles.Float, CultureInfo.InvariantCulture);
+        return ParseDouble(source.AsSpan(start, index - start));
     }
 
     private static long ParseInteger(ReadOnlySpan<char> text)

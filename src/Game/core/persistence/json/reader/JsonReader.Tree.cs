@@ -11,6 +11,7 @@ public partial class JsonReader
     {
         EnterNesting();
         int first = itemCount;
+        var kinds = new JsonItemKinds();
         index++;
         while (true)
         {
@@ -23,12 +24,13 @@ public partial class JsonReader
                 if (token == JsonToken.ArrayEnd) break;
                 item = Read(null, typeIsHint: false);
             }
+            kinds.Add(item);
             PushItem(item);
 
             if (!MoreFollow(']', JsonToken.ArrayEnd, UnterminatedArray)) break;
         }
         index++;
-        Array result = PopItems(first);
+        Array result = PopItems(first, kinds);
         depth--;
         return result;
     }
@@ -138,11 +140,11 @@ public partial class JsonReader
                 return true;
             case '-':
                 if (index + 1 >= length || !char.IsAsciiDigit(source[index + 1])) return false;
-                value = ReadNumber(null);
+                value = ReadUntypedNumber();
                 return true;
             default:
                 if (!char.IsAsciiDigit(c)) return false;
-                value = ReadNumber(null);
+                value = ReadUntypedNumber();
                 return true;
         }
     }

@@ -21,7 +21,7 @@ public partial class JsonReader
     private static readonly object BoxedTrue = true, BoxedFalse = false;
     private static readonly object[] SmallInts = MakeSmallInts();
 
-    private string?[]? names;
+    private (uint Hash, string Name)[]? names;
     private readonly List<List<object?>> itemLists = new();
     private object?[] itemStack = [];
     private int itemCount;
@@ -49,12 +49,15 @@ public partial class JsonReader
     private string SharedName(ReadOnlySpan<char> name)
     {
         if (name.Length > SharedNameLength) return name.ToString();
-        names ??= new string?[NameSlots];
+        names ??= new (uint, string)[NameSlots];
         uint hash = 2166136261;
         foreach (char c in name) hash = (hash ^ c) * 16777619;
-        ref string? slot = ref names[(hash ^ (hash >> 15)) & (NameSlots - 1)];
-        if (slot is { } known && name.SequenceEqual(known)) return known;
-        return slot = name.ToString();
+        // The hash is kept beside the text, so that a slot of another name is passed over without reading its text.
+        ref (uint Hash, string Name) slot = ref names[(hash ^ (hash >> 15)) & (NameSlots - 1)];
+        if (slot.Hash == hash && slot.Name is { } known && name.SequenceEqual(known)) return known;
+        string text = name.ToString();
+        slot = (hash, text);
+        return text;
     }
 
     /// <summary>An empty list for the items of the array being read at the current depth.</summary>
@@ -74,9 +77,9 @@ public partial class JsonReader
     }
 
     /// <summary>Takes the items from <paramref name="first"/> to the top off the stack, into an array of their common type.</summary>
-    private Array PopItems(int first)
+    private Array PopItems(int first, in JsonItemKinds kinds)
     {
-        Array array = ToInferredArray(itemStack, first, itemCount - first);
+        Array array = kinds.ToArray(itemStack, first, itemCount - first);
         Array.Clear(itemStack, first, itemCount - first);
         itemCount = first;
         return array;
@@ -126,62 +129,4 @@ public partial class JsonReader
         return map;
     }
 
-    /// <summary>
-    /// An array of the items' common type: the first item's type, widened to a more general later one; untyped
-    /// when two items share no type or a null joins value-typed items.
-    /// </summary>
-    private static Array ToInferredArray(object?[] items, int first, int count)
-    {
-        Type? common = null;
-        bool untyped = false;
-        bool sawNull = false;
-        for (int i = first; i < first + count; i++)
-        {
-            object? item = items[i];
-            if (item is null)
-            {
-                sawNull = true;
-                if (common is { IsValueType: true }) untyped = true;
-                continue;
-            }
-            Type type = item.GetType();
-            if (type != common)
-            {
-                if (common is null || type.IsAssignableFrom(common)) common = type;
-                else if (!common.IsAssignableFrom(type)) untyped = true;
-            }
-            if (sawNull && common.IsValueType) untyped = true;
-        }
-
-        if (untyped || common is null || common == typeof(object))
-        {
-            if (count == 0) return Array.Empty<object?>();
-            return items.AsSpan(first, count).ToArray();
-        }
-        // The common kinds without a reflected copy; all items are of the type (value types hold no null).
-        if (common == typeof(int))
-        {
-            var numbers = new int[count];
-            for (int i = 0; i < count; i++) numbers[i] = (int)items[first + i]!;
-            return numbers;
-        }
-        if (common == typeof(string)) return TypedCopy<string>(items, first, count);
-        if (common == typeof(Dictionary<string, object?>)) return TypedCopy<Dictionary<string, object?>>(items, first, count);
-        if (common == typeof(double))
-        {
-            var numbers = new double[count];
-            for (int i = 0; i < count; i++) numbers[i] = (double)items[first + i]!;
-            return numbers;
-        }
-        Array array = Array.CreateInstance(common, count);
-        Array.Copy(items, first, array, 0, count);
-        return array;
-    }
-
-    private static T?[] TypedCopy<T>(object?[] items, int first, int count) where T : class
-    {
-        var typed = new T?[count];
-        for (int i = 0; i < count; i++) typed[i] = (T?)items[first + i];
-        return typed;
-    }
 }
