@@ -297,6 +297,17 @@ public class JsonReaderTests
     }
 
     [Fact]
+    public void A_read_that_fails_half_way_leaves_nothing_behind_for_the_next_one()
+    {
+        string open = "[" + string.Join(",", Enumerable.Range(0, 50)) + ",{\"a\":[1,2,{\"b\":\"x\",";
+        Assert.Throws<JsonDeserializationException>(() => JsonReader.Deserialize(open + "@", 0, null));
+        var read = (object[])JsonReader.Deserialize("[[\"y\"],{\"c\":[3]}]", 0, null)!;
+        Assert.Equal(new[] { "y" }, read[0]);
+        Assert.Equal(new[] { 3 }, ((Dictionary<string, object?>)read[1])["c"]);
+        Assert.Single((Dictionary<string, object?>)read[1]);
+    }
+
+    [Fact]
     public void A_repeated_untyped_member_keeps_its_first_place_and_its_last_value()
     {
         var read = (Dictionary<string, object?>)JsonReader.Deserialize("{\"a\":1,\"b\":2,\"a\":3}", 0, null)!;

@@ -49,7 +49,7 @@ public partial class JsonReader
     private string SharedName(ReadOnlySpan<char> name)
     {
         if (name.Length > SharedNameLength) return name.ToString();
-        names ??= new (uint, string)[NameSlots];
+        names ??= ArrayPool<(uint, string)>.Shared.Rent(NameSlots);
         uint hash = 2166136261;
         foreach (char c in name) hash = (hash ^ c) * 16777619;
         // The hash is kept beside the text, so that a slot of another name is passed over without reading its text.
@@ -106,7 +106,7 @@ public partial class JsonReader
         ArrayPool<T>.Shared.Return(stack);
     }
 
-    /// <summary>Returns the stacks to the pool at the end of a read, also of one that failed half-way.</summary>
+    /// <summary>Returns the stacks and the name cache to the pool at the end of a read, also of one that failed half-way.</summary>
     private void ReleaseStacks()
     {
         GiveBack(itemStack, itemCount);
@@ -114,6 +114,8 @@ public partial class JsonReader
         itemStack = [];
         memberStack = [];
         itemCount = memberCount = 0;
+        if (names is not null) ArrayPool<(uint, string)>.Shared.Return(names, clearArray: true);
+        names = null;
     }
 
     /// <summary>

@@ -22,6 +22,8 @@ public partial class JsonReader
     private readonly int length;
     private int index;
     private int depth;
+    // Reads begun through the public entry points and not yet ended; the pooled stores go back when none is open.
+    private int openReads;
 
     public JsonReader(string text) : this(text, new JsonReaderSettings(), 0)
     {
@@ -65,13 +67,14 @@ public partial class JsonReader
     /// <summary>Reads one value from the current position as <paramref name="type"/> (null or object: untyped).</summary>
     public object? Deserialize(Type? type)
     {
+        openReads++;
         try
         {
             return Read(type, typeIsHint: false);
         }
         finally
         {
-            ReleaseStacks();
+            if (--openReads == 0) ReleaseStacks();
         }
     }
 
