@@ -251,6 +251,71 @@ public class JsonReaderTests
     }
 
     [Fact]
+    public void Untyped_arrays_and_maps_of_many_entries_nested_in_each_other_keep_every_entry_in_place()
+    {
+        // Wide enough that the reader's item and member stores grow while outer arrays and maps are still open.
+        var text = new StringBuilder("[");
+        for (int i = 0; i < 40; i++)
+        {
+            if (i > 0) text.Append(',');
+            text.Append("{\"n\":").Append(i).Append(",\"items\":[");
+            for (int j = 0; j < 30; j++) text.Append(j > 0 ? "," : "").Append(i * 100 + j);
+            text.Append("],\"map\":{");
+            for (int j = 0; j < 25; j++) text.Append(j > 0 ? "," : "").Append("\"k").Append(j).Append("\":\"v").Append(i).Append('_').Append(j).Append('"');
+            text.Append("}}");
+        }
+        text.Append(']');
+
+        var read = Assert.IsType<Dictionary<string, object?>[]>(JsonReader.Deserialize(text.ToString(), 0, null));
+        Assert.Equal(40, read.Length);
+        Assert.Equal(Enumerable.Range(3900, 30), Assert.IsType<int[]>(read[39]["items"]));
+        var map = Assert.IsType<Dictionary<string, object?>>(read[17]["map"]);
+        Assert.Equal(Enumerable.Range(0, 25).Select(j => "k" + j), map.Keys);
+        Assert.Equal("v17_24", map["k24"]);
+        Assert.Equal(text.ToString(), Compact(read));
+    }
+
+    [Theory]
+    [InlineData("0.1")]
+    [InlineData("-0.0")]
+    [InlineData("2.5e-7")]
+    [InlineData("1E+3")]
+    [InlineData("0.30000000000000004")]
+    [InlineData("123456789012345e-22")]
+    [InlineData("999999999999999e22")]
+    [InlineData("9007199254740993.0")]
+    [InlineData("1e23")]
+    [InlineData("4.9e-324")]
+    [InlineData("1.7976931348623157e308")]
+    [InlineData("12345678901234567890")]
+    [InlineData("0.000000000000000000000000000001")]
+    public void Untyped_fractions_are_the_nearest_double(string number)
+    {
+        double expected = double.Parse(number, System.Globalization.CultureInfo.InvariantCulture);
+        var read = (object[])JsonReader.Deserialize("[" + number + ",\"x\"]", 0, null)!;
+        Assert.Equal(BitConverter.DoubleToInt64Bits(expected), BitConverter.DoubleToInt64Bits(Assert.IsType<double>(read[0])));
+    }
+
+    [Fact]
+    public void A_read_that_fails_half_way_leaves_nothing_behind_for_the_next_one()
+    {
+        string open = "[" + string.Join(",", Enumerable.Range(0, 50)) + ",{\"a\":[1,2,{\"b\":\"x\",";
+        Assert.Throws<JsonDeserializationException>(() => JsonReader.Deserialize(open + "@", 0, null));
+        var read = (object[])JsonReader.Deserialize("[[\"y\"],{\"c\":[3]}]", 0, null)!;
+        Assert.Equal(new[] { "y" }, read[0]);
+        Assert.Equal(new[] { 3 }, ((Dictionary<string, object?>)read[1])["c"]);
+        Assert.Single((Dictionary<string, object?>)read[1]);
+    }
+
+    [Fact]
+    public void A_repeated_untyped_member_keeps_its_first_place_and_its_last_value()
+    {
+        var read = (Dictionary<string, object?>)JsonReader.Deserialize("{\"a\":1,\"b\":2,\"a\":3}", 0, null)!;
+        Assert.Equal(["a", "b"], read.Keys);
+        Assert.Equal(3, read["a"]);
+    }
+
+    [Fact]
     public void Untyped_objects_convert_into_records_later()
     {
         var coercion = new TypeCoercionUtility();

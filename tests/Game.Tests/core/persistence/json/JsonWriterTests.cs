@@ -139,6 +139,50 @@ public class JsonWriterTests
         Assert.Equal("{\n\t\"a\\\"b\": 1\n}", JsonWriter.Serialize(counts));
     }
 
+    [Fact]
+    public void An_untyped_tree_is_laid_out_as_typed_values_are()
+    {
+        object? tree = JsonReader.Deserialize("{\"k\":\"\u00e9\\\"<\",\"n\":[1,2.5,null,true],\"m\":{\"x\":-3000000000},\"e\":{},\"a\":[{\"y\":[]}]}", 0, null);
+        string expected = string.Join("\n",
+            "{",
+            "\t\"k\": \"\\u00E9\\\"\\u003C\",",
+            "\t\"n\": ",
+            "\t\t[",
+            "\t\t\t1,",
+            "\t\t\t2.5,",
+            "\t\t\tnull,",
+            "\t\t\ttrue",
+            "\t\t],",
+            "\t\"m\": ",
+            "\t\t{",
+            "\t\t\t\"x\": -3000000000",
+            "\t\t},",
+            "\t\"e\": ",
+            "\t\t{},",
+            "\t\"a\": ",
+            "\t\t[",
+            "\t\t\t{",
+            "\t\t\t\t\"y\": ",
+            "\t\t\t\t\t[]",
+            "\t\t\t}",
+            "\t\t]",
+            "}");
+        Assert.Equal(expected, JsonWriter.Serialize(tree));
+        Assert.Equal("{\"k\":\"\\u00E9\\\"\\u003C\",\"n\":[1,2.5,null,true],\"m\":{\"x\":-3000000000},\"e\":{},\"a\":[{\"y\":[]}]}", Compact(tree));
+    }
+
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(13, false)]
+    public void A_map_held_as_a_member_value_of_a_map_counts_two_levels(int nested, bool written)
+    {
+        var top = new Dictionary<string, object?>();
+        Dictionary<string, object?> last = top;
+        for (int i = 0; i < nested; i++) last = (Dictionary<string, object?>)(last["m"] = new Dictionary<string, object?>());
+        if (written) Assert.EndsWith(new string('}', nested + 1), Compact(top));
+        else Assert.Throws<JsonSerializationException>(() => Compact(top));
+    }
+
     [Theory]
     [InlineData(25, true)]
     [InlineData(26, false)]

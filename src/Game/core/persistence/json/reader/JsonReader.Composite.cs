@@ -76,17 +76,10 @@ public partial class JsonReader
         while (true)
         {
             JsonToken token = Tokenize();
-            if (token == JsonToken.End) throw new JsonDeserializationException("Unterminated JSON array.", index);
+            if (token == JsonToken.End) throw new JsonDeserializationException(UnterminatedArray, index);
             if (token == JsonToken.ArrayEnd) break;
             items.Add(ReadAs<T>());
-            token = Tokenize();
-            if (token == JsonToken.ValueDelim)
-            {
-                index++;
-                continue;
-            }
-            if (token == JsonToken.ArrayEnd) break;
-            throw new JsonDeserializationException("Unterminated JSON array.", index);
+            if (!MoreFollow(']', JsonToken.ArrayEnd, UnterminatedArray)) break;
         }
         index++;
         return items;
@@ -95,22 +88,22 @@ public partial class JsonReader
     private object ReadArray(Type? arrayType)
     {
         if (index >= length || source[index] != '[') throw new JsonDeserializationException("Expected JSON array.", index);
+        JsonCollectionInfo? typed = arrayType is null ? null : JsonCollectionInfo.Get(arrayType);
+        Type? itemType = arrayType is null || typed is not null ? null : ItemTypeOf(arrayType);
+        if (typed is null && itemType is null) return ReadUntypedArray();
+
         EnterNesting();
         object result;
-        if (arrayType is not null && JsonCollectionInfo.Get(arrayType) is { } typed)
+        if (typed is not null)
         {
-            result = typed.ReadItems(this, arrayType.IsArray);
-        }
-        else if (arrayType is not null && ItemTypeOf(arrayType) is { } itemType)
-        {
-            List<object?> items = ReadBoxedItems(itemType);
-            Array array = Array.CreateInstance(itemType, items.Count);
-            for (int i = 0; i < items.Count; i++) array.SetValue(Coercion.CoerceType(itemType, items[i]), i);
-            result = Coercion.CoerceType(arrayType, array)!;
+            result = typed.ReadItems(this, arrayType!.IsArray);
         }
         else
         {
-            result = ToInferredArray(ReadBoxedItems(null));
+            List<object?> items = ReadBoxedItems(itemType);
+            Array array = Array.CreateInstance(itemType!, items.Count);
+            for (int i = 0; i < items.Count; i++) array.SetValue(Coercion.CoerceType(itemType!, items[i]), i);
+            result = Coercion.CoerceType(arrayType!, array)!;
         }
         depth--;
         return result;
@@ -124,51 +117,13 @@ public partial class JsonReader
         while (true)
         {
             JsonToken token = Tokenize();
-            if (token == JsonToken.End) throw new JsonDeserializationException("Unterminated JSON array.", index);
+            if (token == JsonToken.End) throw new JsonDeserializationException(UnterminatedArray, index);
             if (token == JsonToken.ArrayEnd) break;
             items.Add(Read(itemType, typeIsHint: false));
-            token = Tokenize();
-            if (token == JsonToken.ValueDelim)
-            {
-                index++;
-                continue;
-            }
-            if (token == JsonToken.ArrayEnd) break;
-            throw new JsonDeserializationException("Unterminated JSON array.", index);
+            if (!MoreFollow(']', JsonToken.ArrayEnd, UnterminatedArray)) break;
         }
         index++;
         return items;
-    }
-
-    /// <summary>
-    /// An array of the items' common type: the first item's type, widened to a more general later one; untyped
-    /// when two items share no type or a null joins value-typed items.
-    /// </summary>
-    private static Array ToInferredArray(List<object?> items)
-    {
-        Type? common = null;
-        bool untyped = false;
-        bool sawNull = false;
-        foreach (object? item in items)
-        {
-            if (item is null)
-            {
-                sawNull = true;
-                if (common is { IsValueType: true }) untyped = true;
-                continue;
-            }
-            Type type = item.GetType();
-            if (common is null || (type != common && type.IsAssignableFrom(common))) common = type;
-            else if (!common.IsAssignableFrom(type)) untyped = true;
-            if (sawNull && common.IsValueType) untyped = true;
-        }
-
-        object?[] boxed = items.ToArray();
-        if (untyped || common is null || common == typeof(object)) return boxed;
-        // One typed copy of all items (unboxing value types), instead of setting them one at a time.
-        Array array = Array.CreateInstance(common, boxed.Length);
-        Array.Copy(boxed, array, boxed.Length);
-        return array;
     }
 
     private static Type? ItemTypeOf(Type arrayType)
@@ -182,29 +137,20 @@ public partial class JsonReader
     private object ReadObject(Type? objectType)
     {
         if (index >= length || source[index] != '{') throw new JsonDeserializationException("Expected JSON object.", index);
+        if (objectType is null) return ReadUntypedObject();
         int start = index;
         EnterNesting();
 
-        object result;
-        JsonTypeInfo? members = null;
-        JsonDictionaryInfo? dictionary = null;
-        if (objectType is null)
-        {
-            result = new Dictionary<string, object?>(StringComparer.Ordinal);
-        }
-        else
-        {
-            dictionary = JsonDictionaryInfo.Get(objectType);
-            if (dictionary is not null && dictionary.KeyType != typeof(string))
-                throw new JsonDeserializationException(string.Format(CultureInfo.InvariantCulture, StringKeysMessage, objectType.FullName), index);
-            result = Coercion.InstantiateObject(objectType, out members);
-        }
+        JsonDictionaryInfo? dictionary = JsonDictionaryInfo.Get(objectType);
+        if (dictionary is not null && dictionary.KeyType != typeof(string))
+            throw new JsonDeserializationException(string.Format(CultureInfo.InvariantCulture, StringKeysMessage, objectType.FullName), index);
+        object result = Coercion.InstantiateObject(objectType, out JsonTypeInfo? members);
 
         index++;
         while (true)
         {
             JsonToken token = Tokenize();
-            if (token == JsonToken.End) throw new JsonDeserializationException("Unterminated JSON object.", index);
+            if (token == JsonToken.End) throw new JsonDeserializationException(UnterminatedObject, index);
             if (token == JsonToken.ObjectEnd) break;
             if (token != JsonToken.String) throw new JsonDeserializationException("Expected JSON object property name.", index);
 
@@ -222,7 +168,7 @@ public partial class JsonReader
 
             if (Tokenize() != JsonToken.NameDelim) throw new JsonDeserializationException("Expected JSON object property name delimiter.", index);
             index++;
-            if (Tokenize() == JsonToken.End) throw new JsonDeserializationException("Unterminated JSON object.", index);
+            if (Tokenize() == JsonToken.End) throw new JsonDeserializationException(UnterminatedObject, index);
 
             if (members is not null)
             {
@@ -242,14 +188,7 @@ public partial class JsonReader
                 ((Dictionary<string, object?>)result)[entryName!] = Read(null, typeIsHint: false);
             }
 
-            token = Tokenize();
-            if (token == JsonToken.ValueDelim)
-            {
-                index++;
-                continue;
-            }
-            if (token == JsonToken.ObjectEnd) break;
-            throw new JsonDeserializationException("Unterminated JSON object.", index);
+            if (!MoreFollow('}', JsonToken.ObjectEnd, UnterminatedObject)) break;
         }
         index++;
         depth--;

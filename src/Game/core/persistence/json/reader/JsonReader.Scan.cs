@@ -56,7 +56,10 @@ public partial class JsonReader
 
     private void SkipWhiteSpace()
     {
-        while (index < length && char.IsWhiteSpace(source[index])) index++;
+        string text = source;
+        int at = index;
+        while ((uint)at < (uint)text.Length && char.IsWhiteSpace(text[at])) at++;
+        index = at;
     }
 
     private void SkipComment()
@@ -95,8 +98,8 @@ public partial class JsonReader
             if (decimal.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out decimal exact)) return exact;
             throw new JsonTypeCoercionException(TypeCoercionUtility.ConversionMessage(text.ToString(), typeof(decimal)));
         }
-        double number = double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
-        return expectedType is null ? number : Coercion.CoerceType(expectedType, number);
+        double number = ParseDouble(text);
+        return expectedType is null ? BoxFraction(number) : Coercion.CoerceType(expectedType, number);
     }
 
     /// <summary>Moves past a number, checking its form; true when it has neither fraction nor exponent.</summary>
@@ -148,7 +151,7 @@ public partial class JsonReader
         if (TryReadInteger(out long whole)) return whole;
         int start = index;
         ScanNumber();
-        return double.Parse(source.AsSpan(start, index - start), NumberStyles.Float, CultureInfo.InvariantCulture);
+        return ParseDouble(source.AsSpan(start, index - start));
     }
 
     private static long ParseInteger(ReadOnlySpan<char> text)
@@ -175,7 +178,7 @@ public partial class JsonReader
         if (quote is not ('"' or '\'')) throw new JsonDeserializationException("Expected JSON string.", index);
         index++;
         ReadOnlySpan<char> rest = source.AsSpan(index);
-        int stop = rest.IndexOfAny(quote, '\\');
+        int stop = EndOfPlainRun(rest, quote);
         if (stop < 0)
         {
             index = length;
@@ -205,7 +208,7 @@ public partial class JsonReader
             }
             if (c != '\\')
             {
-                int stop = source.AsSpan(index).IndexOfAny(quote, '\\');
+                int stop = EndOfPlainRun(source.AsSpan(index), quote);
                 int end = stop < 0 ? length : index + stop;
                 AppendScratch(source.AsSpan(index, end - index));
                 index = end;
@@ -224,10 +227,9 @@ public partial class JsonReader
                 case 't': AppendScratch('\t'); break;
                 case '0': break;
                 case 'u':
-                    if (index + 4 <= length
-                        && int.TryParse(source.AsSpan(index, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out int unit))
+                    if (index + 4 <= length && TryParseHexUnit(source.AsSpan(index, 4), out char unit))
                     {
-                        AppendScratch((char)unit);
+                        AppendScratch(unit);
                         index += 4;
                     }
                     else
@@ -240,7 +242,49 @@ public partial class JsonReader
         }
     }
 
-    private void AppendScratch(char c) => AppendScratch([c]);
+    /// <summary>Where the quote or a backslash first occurs in <paramref name="text"/>; -1 when neither does.</summary>
+    private static int EndOfPlainRun(ReadOnlySpan<char> text, char quote)
+    {
+        // Names and most texts end within a few characters, sooner than a vector search is set up.
+        int shortRun = Math.Min(text.Length, 16);
+        for (int i = 0; i < shortRun; i++)
+        {
+            char c = text[i];
+            if (c == quote || c == '\\') return i;
+        }
+        int stop = text[shortRun..].IndexOfAny(quote, '\\');
+        return stop < 0 ? -1 : shortRun + stop;
+    }
+
+    /// <summary>Four hexadecimal digits, of either case, as one UTF-16 code unit.</summary>
+    private static bool TryParseHexUnit(ReadOnlySpan<char> digits, out char unit)
+    {
+        int value = 0;
+        foreach (char c in digits)
+        {
+            int digit = c switch
+            {
+                >= '0' and <= '9' => c - '0',
+                >= 'a' and <= 'f' => c - 'a' + 10,
+                >= 'A' and <= 'F' => c - 'A' + 10,
+                _ => -1,
+            };
+            if (digit < 0)
+            {
+                unit = '\0';
+                return false;
+            }
+            value = value * 16 + digit;
+        }
+        unit = (char)value;
+        return true;
+    }
+
+    private void AppendScratch(char c)
+    {
+        if (scratchLength == scratch.Length) Array.Resize(ref scratch, Math.Max(scratch.Length * 2, 32));
+        scratch[scratchLength++] = c;
+    }
 
     private void AppendScratch(ReadOnlySpan<char> text)
     {

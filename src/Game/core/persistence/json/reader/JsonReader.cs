@@ -22,6 +22,8 @@ public partial class JsonReader
     private readonly int length;
     private int index;
     private int depth;
+    // Reads begun through the public entry points and not yet ended; the pooled stores go back when none is open.
+    private int openReads;
 
     public JsonReader(string text) : this(text, new JsonReaderSettings(), 0)
     {
@@ -63,7 +65,18 @@ public partial class JsonReader
     internal string? LinkName { get; init; }
 
     /// <summary>Reads one value from the current position as <paramref name="type"/> (null or object: untyped).</summary>
-    public object? Deserialize(Type? type) => Read(type, typeIsHint: false);
+    public object? Deserialize(Type? type)
+    {
+        openReads++;
+        try
+        {
+            return Read(type, typeIsHint: false);
+        }
+        finally
+        {
+            if (--openReads == 0) ReleaseStacks();
+        }
+    }
 
     /// <summary>Moves to <paramref name="start"/>, then reads one value as <paramref name="type"/>.</summary>
     public object? Deserialize(int start, Type? type)
@@ -71,7 +84,7 @@ public partial class JsonReader
         ArgumentOutOfRangeException.ThrowIfNegative(start);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(start, length);
         index = start;
-        return Read(type, typeIsHint: false);
+        return Deserialize(type);
     }
 
     public static object? Deserialize(string text, int start, Type? type) => new JsonReader(text).Deserialize(start, type);
@@ -79,7 +92,7 @@ public partial class JsonReader
     /// <summary>Reads the text from its start as <typeparamref name="T"/>; a value of another type fails with an invalid-cast error.</summary>
     public static T? Deserialize<T>(string text)
     {
-        object? value = new JsonReader(text).Read(typeof(T), typeIsHint: false);
+        object? value = new JsonReader(text).Deserialize(typeof(T));
         return value is null ? default : (T)value;
     }
 

@@ -51,9 +51,7 @@ internal static class JsonEscaper
             case '\f': output.Append("\\f"); break;
             case '\r': output.Append("\\r"); break;
             default:
-                output.Append("\\u")
-                    .Append(Hex[(c >> 12) & 0xF]).Append(Hex[(c >> 8) & 0xF])
-                    .Append(Hex[(c >> 4) & 0xF]).Append(Hex[c & 0xF]);
+                output.Append(['\\', 'u', Hex[(c >> 12) & 0xF], Hex[(c >> 8) & 0xF], Hex[(c >> 4) & 0xF], Hex[c & 0xF]]);
                 break;
         }
     }

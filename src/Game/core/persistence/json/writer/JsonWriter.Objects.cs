@@ -25,6 +25,11 @@ public partial class JsonWriter
     public virtual void WriteDictionary(IEnumerable value)
     {
         ArgumentNullException.ThrowIfNull(value);
+        if (value.GetType() == typeof(Dictionary<string, object?>) && GetType() == typeof(JsonWriter))
+        {
+            WriteTreeMap((Dictionary<string, object?>)value);
+            return;
+        }
         // A dictionary's own enumerator gives key and value pairs also when empty; the plain one of an empty
         // generic dictionary may be a shared empty enumerator that does not.
         var enumerator = value is IDictionary dictionary ? dictionary.GetEnumerator() : value.GetEnumerator();
@@ -39,6 +44,31 @@ public partial class JsonWriter
             if (any) output.Append(',');
             WriteObjectPropertyName(Convert.ToString(entries.Key, CultureInfo.InvariantCulture) ?? string.Empty);
             WriteObjectPropertyValue(entries.Value);
+            any = true;
+        }
+        depth--;
+        if (any) WriteLine();
+        output.Append('}');
+    }
+
+    /// <summary>
+    /// A map of an untyped tree, written as <see cref="WriteDictionary"/> writes it through this class's own
+    /// name and value steps, without the non-generic enumerator and its boxed entries.
+    /// </summary>
+    private void WriteTreeMap(Dictionary<string, object?> map)
+    {
+        output.Append('{');
+        Enter();
+        bool any = false;
+        foreach (KeyValuePair<string, object?> entry in map)
+        {
+            if (any) output.Append(',');
+            WriteLine();
+            JsonEscaper.Append(output, entry.Key);
+            output.Append(':');
+            ObjectDisposedException.ThrowIf(disposed, this);
+            Blank(isProperty: true);
+            WriteUntyped(entry.Value, isProperty: true);
             any = true;
         }
         depth--;

@@ -129,14 +129,22 @@ public partial class JsonWriter
     /// <summary>Writes a boxed scalar; false when the value is an object, array or dictionary.</summary>
     private bool TryWriteScalar(object value)
     {
+        // The kinds of an untyped tree by their exact type first, before the tests that walk type hierarchies.
+        Type type = value.GetType();
+        if (type == typeof(string)) Write((string)value);
+        else if (type == typeof(int)) Write((int)value);
+        else if (type == typeof(bool)) Write((bool)value);
+        else if (type == typeof(double)) Write((double)value);
+        else if (type == typeof(long)) Write((long)value);
+        else return type != typeof(Dictionary<string, object?>) && type != typeof(object[]) && TryWriteOtherScalar(value);
+        return true;
+    }
+
+    private bool TryWriteOtherScalar(object value)
+    {
         switch (value)
         {
             case Enum enumeration: Write(enumeration); return true;
-            case string text: Write(text); return true;
-            case bool flag: Write(flag); return true;
-            case int number: Write(number); return true;
-            case long number: Write(number); return true;
-            case double number: Write(number); return true;
             case float number: Write(number); return true;
             case byte number: Write(number); return true;
             case sbyte number: Write(number); return true;

@@ -190,7 +190,8 @@ public partial class JsonWriter : IDisposable
                 WriteObject(dictionary);
                 return;
             case IEnumerable sequence:
-                if (JsonDictionaryInfo.Get(value.GetType()) is not null) WriteDictionary(sequence);
+                // An array is never a dictionary; the look-up is for the other collections.
+                if (value is not Array && JsonDictionaryInfo.Get(value.GetType()) is not null) WriteDictionary(sequence);
                 else WriteArray(sequence);
                 return;
             default:
