@@ -156,24 +156,28 @@ public static class BlockTemplate
     /// Whether the connected cells <paramref name="part"/> (<see cref="AnchoredBit"/> of each, the anchor among
     /// them) lie in some entry of <paramref name="size"/> cells laid with its anchor on theirs.
     /// </summary>
-    internal static bool IsPartOf(int size, ulong part) => HoldsEveryPiece[size] || Parts.Contains(part | ((ulong)size << 56));
+    internal static bool IsPartOf(int size, ulong part) => PartTable.HoldsEveryPiece[size] || PartTable.Parts.Contains(part | ((ulong)size << 56));
 
-    // Every connected part holding the anchor of every entry, with the entry's size in the top byte.
-    private static readonly System.Collections.Frozen.FrozenSet<ulong> Parts = MakeParts();
+    // Only the generator asks for parts: the table is made on its first question, not when the game first matches a piece.
+    private static class PartTable
+    {
+        // Every connected part holding the anchor of every entry, with the entry's size in the top byte.
+        internal static readonly System.Collections.Frozen.FrozenSet<ulong> Parts = MakeParts();
 
-    // Per size 0 .. MaxCells, whether the table holds every piece of that size in every orientation, so that
-    // every growing piece is part of an entry: the parts are then closed under adding a cell after the anchor.
-    private static readonly bool[] HoldsEveryPiece = MakeHoldsEveryPiece();
+        // Per size 0 .. MaxCells, whether the table holds every piece of that size in every orientation, so that
+        // every growing piece is part of an entry: the parts are then closed under adding a cell after the anchor.
+        internal static readonly bool[] HoldsEveryPiece = MakeHoldsEveryPiece(Parts);
+    }
 
-    private static bool[] MakeHoldsEveryPiece()
+    private static bool[] MakeHoldsEveryPiece(System.Collections.Frozen.FrozenSet<ulong> parts)
     {
         var holds = new bool[MaxCells + 1];
         for (int size = 1; size <= MaxCells; size++)
         {
             ulong tag = (ulong)size << 56;
-            holds[size] = Parts.Contains(tag | AnchoredBit(0, 0)) && Parts.All(key =>
+            holds[size] = parts.Contains(tag | AnchoredBit(0, 0)) && parts.All(key =>
                 (key & ~((1UL << 56) - 1)) != tag || System.Numerics.BitOperations.PopCount(key & ((1UL << 56) - 1)) == size
-                || Extensions(key & ((1UL << 56) - 1)).All(bigger => Parts.Contains(tag | bigger)));
+                || Extensions(key & ((1UL << 56) - 1)).All(bigger => parts.Contains(tag | bigger)));
         }
         return holds;
     }
