@@ -41,9 +41,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Receives a renderer's drawing failure, once per renderer; the frame goes on.</summary>
     public Action<Exception>? ErrorSink { get; set; }
 
-    /// <summary>Frames shown in the window so far.</summary>
-    public int FramesPresented { get; private set; }
-
     /// <summary>Frames whose view was drawn; the others kept the view's last picture.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -98,7 +95,6 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rl.SwapScreenBuffer();
-            FramesPresented++;
         }
     }
 
