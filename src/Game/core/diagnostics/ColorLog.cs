@@ -1,4 +1,4 @@
-/// <summary>Coloured log lines; they print nothing, and nothing calls them.</summary>
+/// <summary>Coloured log lines; they print nothing.</summary>
 public static class ColorLog
 {
     public static void Log(string colorName, string message) { }

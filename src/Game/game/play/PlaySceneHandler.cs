@@ -17,7 +17,7 @@ using Fenwarth;
 /// </remarks>
 public sealed partial class PlaySceneHandler : Component, IGameScene
 {
-    /// <summary>Declared for the banner offset; nothing reads it.</summary>
+    /// <summary>The banner offset, in millimetres.</summary>
     public const float BANNER_OFFSET_MILLI = -1.5f;
 
     public string? levelInfo;

@@ -1,6 +1,6 @@
 using Cinder.Engine;
 
-/// <summary>The play flow's overlay: registered with the other screens; nothing opens it, and it does nothing.</summary>
+/// <summary>The play flow's overlay, registered with the other screens; entering, leaving and the data exchange are empty.</summary>
 public sealed class PuzzleOverlayHandler : Component, IUIOverlay
 {
     public const string OverlayName = "PuzzleOverlay";

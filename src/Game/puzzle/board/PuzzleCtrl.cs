@@ -222,7 +222,7 @@ public sealed partial class PuzzleCtrl : Component
         }
     }
 
-    /// <summary>Turns off the collider on each piece's root object. Nothing in the game calls it.</summary>
+    /// <summary>Turns off the collider on each piece's root object.</summary>
     public void OffBlockRootBoxCollider()
     {
         foreach (var piece in blockRootWidgets)

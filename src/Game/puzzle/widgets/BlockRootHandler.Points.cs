@@ -51,7 +51,7 @@ public partial class BlockRootHandler
     /// <summary>The tray has no edge a piece can cross: always true.</summary>
     public bool IsValidTempMapPosition() => true;
 
-    /// <summary>Whether every cell of this piece, anchored on the board cell under its root, lies on the board grid. Nothing in the game calls it.</summary>
+    /// <summary>Whether every cell of this piece, anchored on the board cell under its root, lies on the board grid.</summary>
     public bool IsValidMapPosition()
     {
         Project(currentPoints, tempPoints, Coordinate.WorldToPuzzle(Transform.LocalPosition));
@@ -60,7 +60,7 @@ public partial class BlockRootHandler
         return true;
     }
 
-    /// <summary>The board-grid form of <see cref="IsValidTempHinderPosition"/>. Nothing in the game calls it.</summary>
+    /// <summary>The board-grid form of <see cref="IsValidTempHinderPosition"/>.</summary>
     public bool IsValidHinderPosition(HinderWidgetHandler hinder)
     {
         Project(currentPoints, tempPoints, Coordinate.WorldToPuzzle(Transform.LocalPosition));

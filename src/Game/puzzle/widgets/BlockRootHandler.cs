@@ -152,13 +152,13 @@ public partial class BlockRootHandler : Component, IWidget
         if (BodySprite is { } body) body.Transform.LocalScale = new Vector3(fixUpScale);
     }
 
-    /// <summary>The body sprite at <see cref="downScale"/> at once. Nothing in the game calls it.</summary>
+    /// <summary>The body sprite at <see cref="downScale"/> at once.</summary>
     public void DownScaleBlock()
     {
         if (BodySprite is { } body) body.Transform.LocalScale = new Vector3(downScale);
     }
 
-    /// <summary>The body sprite tweened to <see cref="downScale"/> in 0.15 s under the scale tween id. Nothing in the game calls it.</summary>
+    /// <summary>The body sprite tweened to <see cref="downScale"/> in 0.15 s under the scale tween id.</summary>
     public void DownScaleBlockAnimation()
     {
         if (BodySprite is not { } body) return;

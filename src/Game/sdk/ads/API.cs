@@ -58,7 +58,7 @@ public sealed partial class API : Component
     public string KeyIOS = "APIInfo_ios";
     public string mailSupport = AdSettings.MailSupport;
 
-    /// <summary>Kept for the scene object's switch; the engine log is never turned off from here.</summary>
+    /// <summary>The scene object's log switch; the engine log is never turned off from here.</summary>
     public bool enableLog = true;
 
     public int maxRetryCount = 1;

@@ -3,7 +3,7 @@ namespace Fenwarth;
 // The analytics fronts' slots.
 public static partial class Context
 {
-    /// <summary>The Flurry front; nothing reads it.</summary>
+    /// <summary>The Flurry front, filled when its component wakes.</summary>
     public static FlurryHelper? Flurry
     {
         get => GetSlot<FlurryHelper>(nameof(Flurry));

@@ -140,7 +140,7 @@ public sealed partial class ZEMLOHelper : Component
     public static void logItemEarn(string itemId, int count, int total, string? where) =>
         logEvent("Tallyfrog.Earn", itemId, count, total, Profile.LastStageName, where);
 
-    /// <summary>Each character xor the key, as Base64; nothing in the game calls it.</summary>
+    /// <summary>Each character xor the key, as Base64.</summary>
     public static string EncodeWithKey(string text, string key) => AnalyticsText.EncodeWithKey(text, key);
 
     /// <summary>

@@ -36,7 +36,7 @@ public static class ZEMLOLight
 
     private static readonly HostScoped<Fields> fields = new(_ => new Fields());
 
-    /// <summary>Added to the version and the install version; empty, and nothing in the game sets it.</summary>
+    /// <summary>Added to the version and the install version; empty by default.</summary>
     private sealed class ZEMLOLightRun
     {
         public string Prefix = string.Empty;
@@ -102,7 +102,7 @@ public static class ZEMLOLight
         HttpGet.SendAndForget(uri);
     }
 
-    /// <summary>Each character xor the key, as Base64; nothing in the game calls it.</summary>
+    /// <summary>Each character xor the key, as Base64.</summary>
     public static string EncodeWithKey(string text, string key) => AnalyticsText.EncodeWithKey(text, key);
 
     /// <summary>

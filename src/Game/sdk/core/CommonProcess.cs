@@ -3,8 +3,8 @@ using Cinder.Engine;
 namespace Fenwarth;
 
 /// <summary>
-/// A shared start-up list for games on the SDK. This game's director performs the same steps itself,
-/// so nothing calls it; the ad steps go through the ad module's seams.
+/// A shared start-up list for games on the SDK. This game's director performs the same steps itself;
+/// the ad steps go through the ad module's seams.
 /// </summary>
 public static partial class CommonProcess
 {

@@ -89,7 +89,7 @@ public static partial class Platform
 
     public static void SafeCallback(Action? action) => action?.Invoke();
 
-    /// <summary>Kept for modules that follow the consent state; does nothing.</summary>
+    /// <summary>The consent-state hook for the platform modules; does nothing.</summary>
     public static void PlatformModulesGDPRStateChange(bool isAgreed) { }
 
     private static void InstallDiagnosticsHooks()

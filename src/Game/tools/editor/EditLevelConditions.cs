@@ -57,7 +57,7 @@ public sealed class EditLevelConditions : Component
     public string? portPackage;
     public string? port;
 
-    /// <summary>Kept for the designer; nothing reads these.</summary>
+    /// <summary>The designer's notes: a level number and two pack names.</summary>
     public int levelIndex;
     public string? prevPackageName;
     public string? packageTextName;

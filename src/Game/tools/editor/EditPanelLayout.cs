@@ -123,7 +123,7 @@ public static class EditPanelLayout
         Text(panel, page, "port", "items", ref x, ThirdWidth, y, () => c.port, v => c.port = v, 0.62f);
         PanelButton.Create(panel, page, "btn_Port", "Port", new Vector2(ThirdWidth, RowHeight), new Vector3(x + ThirdWidth * 0.5f, y, 0f), c.Port);
 
-        // Kept for the designer's notes: nothing reads these two.
+        // The designer's notes.
         y = RowY(5);
         x = -Inner * 0.5f;
         Text(panel, page, "prevPackageName", "prev pack", ref x, ThirdWidth, y, () => c.prevPackageName, v => c.prevPackageName = v, 0.5f);

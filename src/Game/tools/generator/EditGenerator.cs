@@ -39,7 +39,7 @@ public partial class EditGenerator
     /// <summary>Shape id per piece of the last converted board.</summary>
     public byte[]? blockNumber;
 
-    /// <summary>Kept for the editor's parameter set; nothing reads it.</summary>
+    /// <summary>Part of the editor's parameter set.</summary>
     public byte[]? hinderLocations;
 
     /// <summary>A shape may appear overlapBlockCount + 1 times in one level.</summary>
@@ -72,7 +72,7 @@ public partial class EditGenerator
     /// <summary>True when every piece of the last converted board matched a shape.</summary>
     public bool boardVerified;
 
-    /// <summary>Copy of the last drawn board handed to the partitioner method; nothing reads it.</summary>
+    /// <summary>Copy of the last drawn board handed to the partitioner method.</summary>
     public int[][]? lastModifiedBoard;
 
     private static readonly (int Dx, int Dy)[] Steps = [(0, 1), (0, -1), (-1, 0), (1, 0)];

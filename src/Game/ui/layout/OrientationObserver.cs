@@ -26,7 +26,7 @@ public sealed class OrientationObserver : Component
         set => runOrientationObserver.Value.orientation = value;
     }
 
-    /// <summary>Holds the app in portrait when on; nothing sets it in this build.</summary>
+    /// <summary>Holds the app in portrait when on.</summary>
     public static bool androidLock
     {
         get => runOrientationObserver.Value.androidLock;

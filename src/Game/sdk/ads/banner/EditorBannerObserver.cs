@@ -1,6 +1,6 @@
 using Cinder.Engine;
 
-/// <summary>Marks the banner area in the editor's scenes; no code reads it.</summary>
+/// <summary>Marks the banner area in the editor's scenes.</summary>
 public sealed class EditorBannerObserver : Component
 {
 }

@@ -16,7 +16,7 @@ public sealed class InterstitialZone : IJsonDescribed<InterstitialZone>
 
     public WHEN When { get; set; }
 
-    /// <summary>Read from the text; nothing uses it.</summary>
+    /// <summary>Read from the text.</summary>
     public int Interval { get; set; }
 
     public bool IsStatusMatch(string name, WHEN when) => string.Equals(Name, name, StringComparison.Ordinal) && When == when;

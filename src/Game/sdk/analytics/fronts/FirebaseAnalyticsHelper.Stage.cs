@@ -1,6 +1,6 @@
 using Fenwarth;
 
-// The front's own stage, as the log client's, under its own key; nothing in the game opens it.
+// The front's own stage, as the log client's, under its own key.
 public sealed partial class FirebaseAnalyticsHelper
 {
     public const string InterruptedStageKey = "FirebaseAnalytics.cielp";

@@ -29,7 +29,7 @@ public sealed partial class FirebaseAnalyticsHelper : Component
         set => runFirebaseAnalyticsHelper.Value.prefix = value;
     }
 
-    /// <summary>The data-set mark the content container hands over; nothing reads it.</summary>
+    /// <summary>The data-set mark the content container hands over.</summary>
     public static string Prefix
     {
         set => prefix = value ?? string.Empty;
@@ -37,7 +37,7 @@ public sealed partial class FirebaseAnalyticsHelper : Component
 
     internal static string StoredPrefix => prefix;
 
-    /// <summary>Actions meant to log events at quit; nothing raises them on this build.</summary>
+    /// <summary>Actions meant to log events at quit; this build does not raise them.</summary>
     public static event Action? quitFunctions
     {
         add => quitActions += value;
@@ -72,7 +72,7 @@ public sealed partial class FirebaseAnalyticsHelper : Component
         if (!Platform.CheckAndFixedFirebase) Debugger.LogError("Can not use Firebasere at LogEventToFirebase...");
     }
 
-    /// <summary>Waits up to 10 s for the readiness check; nothing calls it.</summary>
+    /// <summary>Waits up to 10 s for the readiness check.</summary>
     public static IEnumerator CoLogEventToFirebase(string eventName, params object?[]? values)
     {
         yield return new WaitForSeconds(1f);
@@ -86,7 +86,7 @@ public sealed partial class FirebaseAnalyticsHelper : Component
         if (!Platform.CheckAndFixedFirebase) Debugger.Log("Can not use Firebasere at CoLogEventToFirebase...");
     }
 
-    /// <summary>Adds an action that would log the event at quit; nothing calls it.</summary>
+    /// <summary>Adds an action that would log the event at quit.</summary>
     public static void logApplicationQuitEvent(string eventName, params object?[]? values) =>
         quitFunctions += () => logEvent(eventName, values);
 

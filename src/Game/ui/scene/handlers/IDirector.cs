@@ -1,4 +1,4 @@
-/// <summary>Marker of a director handler; kept for the protocol's completeness, nothing implements it.</summary>
+/// <summary>Marker of a director handler.</summary>
 public interface IDirector : IHandlerBase
 {
 }

@@ -1,6 +1,6 @@
 using Cinder.Engine;
 
-/// <summary>Holds two corner references for a scene layout; nothing reads them at run time.</summary>
+/// <summary>Holds two corner references for a scene layout.</summary>
 public sealed class PivotContainer : Component
 {
     public Transform? tfmTopRightPivot;
