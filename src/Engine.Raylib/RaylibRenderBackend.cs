@@ -236,7 +236,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private void DrawText(TextRenderer t, ViewMapping map)
     {
-        if (string.IsNullOrEmpty(t.Text) || t.FontSize <= 0f) return;
+        if (string.IsNullOrEmpty(t.ShownText) || t.FontSize <= 0f) return;
         var scale = t.Transform.LossyScale;
         var ux = map.PixelsPerUnit * Math.Abs(scale.X);
         var uy = map.PixelsPerUnit * Math.Abs(scale.Y);
@@ -250,6 +250,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         var anchor = map.ToPixels(t.Transform.Position);
         var rotation = -t.Transform.Rotation;
         var tint = ToRl(t.Color);
+        var bottom = ToRl(t.DrawnBottomColor);
+        var gradient = tint.R != bottom.R || tint.G != bottom.G || tint.B != bottom.B || tint.A != bottom.A;
         SetBlend(Raylib_cs.BlendMode.CustomSeparate);
         for (var i = 0; i < lines.Count; i++)
         {
@@ -258,8 +260,70 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             var width = measure.Measure(line, t.FontSize);
             var left = t.Align switch { TextAlign.Left => 0f, TextAlign.Right => -width, _ => -width * 0.5f };
             var origin = new Vector2(-left * ux, (top - i * step) * uy);
-            next.AddText(line, anchor, origin, rotation, fontPx, fontPx * RaylibTextMeasure.SpacingRatio, tint);
+            if (gradient) AddGradientLine(line, anchor, origin, rotation, fontPx, fontPx * RaylibTextMeasure.SpacingRatio, tint, bottom, map);
+            else next.AddText(line, anchor, origin, rotation, fontPx, fontPx * RaylibTextMeasure.SpacingRatio, tint);
         }
+    }
+
+    /// <summary>
+    /// One line laid out glyph by glyph as the library's own text drawing lays it out, each glyph a quad whose
+    /// corners take the colour of their height in the line: <paramref name="topColor"/> at its top,
+    /// <paramref name="bottomColor"/> a font size below.
+    /// </summary>
+    private unsafe void AddGradientLine(string line, Vector2 at, Vector2 origin, float rotation, float size, float spacing,
+        Raylib_cs.Color topColor, Raylib_cs.Color bottomColor, ViewMapping map)
+    {
+        var f = font.Font;
+        if (f.Texture.Id == 0) f = Rl.GetFontDefault();
+        var scale = size / f.BaseSize;
+        var pad = f.GlyphPadding;
+        var texW = (float)f.Texture.Width;
+        var texH = (float)f.Texture.Height;
+        var (sin, cos) = MathF.SinCos(rotation * MathF.PI / 180f);
+        var x = 0f;
+        var chars = line.AsSpan();
+        while (!chars.IsEmpty)
+        {
+            System.Text.Rune.DecodeFromUtf16(chars, out var rune, out var used);
+            chars = chars[used..];
+            var index = Rl.GetGlyphIndex(f, rune.Value);
+            var glyph = f.Glyphs[index];
+            var rec = f.Recs[index];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                var x0 = x + (glyph.OffsetX - pad) * scale;
+                var y0 = (glyph.OffsetY - pad) * scale;
+                var x1 = x0 + (rec.Width + 2f * pad) * scale;
+                var y1 = y0 + (rec.Height + 2f * pad) * scale;
+                float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
+                float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
+                var cTop = DrawList.Pack(Blend(topColor, bottomColor, y0 / size));
+                var cBottom = DrawList.Pack(Blend(topColor, bottomColor, y1 / size));
+                next.AddQuad((uint)f.Texture.Id, map.ViewWidth, map.ViewHeight,
+                    Turn(at, origin, x0, y0, sin, cos), new Vector2(u0, v0), cTop,
+                    Turn(at, origin, x0, y1, sin, cos), new Vector2(u0, v1), cBottom,
+                    Turn(at, origin, x1, y1, sin, cos), new Vector2(u1, v1), cBottom,
+                    Turn(at, origin, x1, y0, sin, cos), new Vector2(u1, v0), cTop);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
+        next.AddUntexture();
+    }
+
+    /// <summary>A point of a line's own pixels placed as the library's turned text is: moved by the origin, turned about the anchor.</summary>
+    private static Vector2 Turn(Vector2 at, Vector2 origin, float x, float y, float sin, float cos)
+    {
+        x -= origin.X;
+        y -= origin.Y;
+        return new Vector2(at.X + x * cos - y * sin, at.Y + x * sin + y * cos);
+    }
+
+    private static Raylib_cs.Color Blend(Raylib_cs.Color a, Raylib_cs.Color b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Raylib_cs.Color(
+            (byte)MathF.Round(a.R + (b.R - a.R) * t), (byte)MathF.Round(a.G + (b.G - a.G) * t),
+            (byte)MathF.Round(a.B + (b.B - a.B) * t), (byte)MathF.Round(a.A + (b.A - a.A) * t));
     }
 
     private void DrawMesh(MeshRenderer r, ViewMapping map)

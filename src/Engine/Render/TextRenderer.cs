@@ -9,10 +9,42 @@ public enum TextAlign
     Right,
 }
 
-/// <summary>A line (or lines, split at "\n") of text in the bundled font, anchored at its object.</summary>
+/// <summary>
+/// A line (or lines, split at "\n") of text in the bundled font, anchored at its object. <see cref="Renderer.Color"/>
+/// colours the text; with <see cref="UseGradient"/> it is the colour at the top of every line and
+/// <see cref="BottomColor"/> the colour at its bottom, blended evenly between.
+/// </summary>
 public sealed class TextRenderer : Renderer
 {
-    public string Text { get; set; } = string.Empty;
+    private string text = string.Empty;
+    private string shown = string.Empty;
+    private int maxChars = int.MaxValue;
+
+    /// <summary>The text as set; what is drawn is <see cref="ShownText"/>.</summary>
+    public string Text
+    {
+        get => text;
+        set { text = value ?? string.Empty; Cut(); }
+    }
+
+    /// <summary>The most characters drawn; a longer text is cut there. No limit unless set; below 0 acts as 0.</summary>
+    public int MaxChars
+    {
+        get => maxChars;
+        set { maxChars = Math.Max(0, value); Cut(); }
+    }
+
+    /// <summary>The text cut to <see cref="MaxChars"/>, never inside a surrogate pair.</summary>
+    public string ShownText => shown;
+
+    /// <summary>Whether each line blends from <see cref="Renderer.Color"/> at its top to <see cref="BottomColor"/> at its bottom.</summary>
+    public bool UseGradient { get; set; }
+
+    /// <summary>The colour at the bottom of each line while <see cref="UseGradient"/> is on.</summary>
+    public Color BottomColor { get; set; } = Color.White;
+
+    /// <summary>The colour drawn at the bottom of each line: <see cref="BottomColor"/> with the gradient, else the one colour.</summary>
+    public Color DrawnBottomColor => UseGradient ? BottomColor : Color;
 
     /// <summary>Height of a line in world units.</summary>
     public float FontSize { get; set; } = 0.4f;
@@ -28,7 +60,7 @@ public sealed class TextRenderer : Renderer
     public float LineSpacing { get; set; } = 1.15f;
 
     /// <summary>The lines as drawn, after wrapping.</summary>
-    public IReadOnlyList<string> Lines => Host.TextMeasure.Wrap(Text, FontSize, MaxWidth);
+    public IReadOnlyList<string> Lines => Host.TextMeasure.Wrap(shown, FontSize, MaxWidth);
 
     public override Bounds LocalBounds
     {
@@ -42,5 +74,13 @@ public sealed class TextRenderer : Renderer
             var y = h * (0.5f - VerticalAnchor);
             return new Bounds(new Vector3(x, y, 0f), new Vector3(w, h, 0f));
         }
+    }
+
+    private void Cut()
+    {
+        if (text.Length <= maxChars) { shown = text; return; }
+        var n = maxChars;
+        if (n > 0 && char.IsHighSurrogate(text[n - 1])) n--;
+        shown = text[..n];
     }
 }

@@ -105,6 +105,21 @@ public sealed class LocaleTests : IDisposable
     }
 
     [Fact]
+    public void A_localised_text_sets_the_meshs_limit_to_its_length_and_a_longer_text_is_cut_there()
+    {
+        Start("sv", shipped: true);
+        var mesh = new SceneObject("label").AddComponent<TextRenderer>();
+        mesh.SetLocalString("NEXT");
+        Assert.Equal("Nästa".Length, mesh.MaxChars);
+        Assert.Equal("Nästa", mesh.ShownText);
+        mesh.Text = "Nästa nivå";
+        Assert.Equal("Nästa", mesh.ShownText);
+        Assert.Equal(new[] { "Nästa" }, mesh.Lines);
+        mesh.SetLocalString("NO_SUCH_KEY");
+        Assert.Equal("NO_SUCH_KEY", mesh.ShownText);
+    }
+
+    [Fact]
     public void Each_run_decides_its_language_and_reads_its_tables_afresh()
     {
         Start("de", shipped: true);

@@ -151,4 +151,53 @@ public sealed class ColorFeedbackTests : IDisposable
         Assert.Equal(mid, child.Color);
         Assert.Equal(new Color(0f, 1f, 0f, 1f), own.Color);
     }
+
+    [Fact]
+    public void Up_down_colour_tweens_both_colours_of_two_colour_texts_and_the_one_colour_of_the_others()
+    {
+        var (item, _) = rig.Button("btn", Vector3.Zero, 1f);
+        var own = item.SceneObject.AddComponent<TextRenderer>();
+        own.Text = "GO";
+        own.UseGradient = true;
+        own.BottomColor = new Color(1f, 0.5f, 0f, 1f);
+        var child = new SceneObject("shine", item.Transform).AddComponent<TextRenderer>();
+        child.Text = "shine";
+        child.Color = new Color(0f, 1f, 1f, 1f);
+        child.BottomColor = new Color(0f, 0f, 1f, 1f);
+        child.UseGradient = true;
+        var plain = new SceneObject("plain", item.Transform).AddComponent<TextRenderer>();
+        plain.Text = "plain";
+        plain.Color = new Color(0f, 1f, 0f, 1f);
+        plain.BottomColor = Color.Black;
+        var updown = item.SceneObject.AddComponent<UIColorUpDown>();
+        updown.isChildTween = true;
+        updown.downColor = new Color(0.5f, 0.5f, 0.5f, 1f);
+        rig.Host.Frame();
+        Assert.Equal(new[] { own, child }, updown.kitTextMeshs.Select(e => e.kitTextMesh));
+        Assert.Equal(plain, Assert.Single(updown.textMeshs).textMesh);
+
+        rig.Host.PointerDown(rig.Camera.WorldToScreenPoint(Drawn("btn").WorldBounds.Center));
+        rig.Host.RunFor(0.1f);
+        var mid = Drawn("shine");
+        Assert.True(mid.DrawnBottomColor.B is < 1f and > 0.5f);
+        rig.Host.RunFor(0.15f);
+        Assert.Equal((new Color(0.5f, 0.5f, 0.5f, 1f), new Color(0.5f, 0.25f, 0f, 1f)), Colours(Drawn("btn")));
+        Assert.Equal((new Color(0f, 0.5f, 0.5f, 1f), new Color(0f, 0f, 0.5f, 1f)), Colours(Drawn("shine")));
+        Assert.Equal((new Color(0f, 0.5f, 0f, 1f), new Color(0f, 0.5f, 0f, 1f)), Colours(Drawn("plain")));
+
+        rig.Host.PointerUp();
+        rig.Host.RunFor(0.25f);
+        Assert.Equal((Color.White, new Color(1f, 0.5f, 0f, 1f)), Colours(Drawn("btn")));
+        Assert.Equal((new Color(0f, 1f, 1f, 1f), new Color(0f, 0f, 1f, 1f)), Colours(Drawn("shine")));
+        Assert.Equal((new Color(0f, 1f, 0f, 1f), new Color(0f, 1f, 0f, 1f)), Colours(Drawn("plain")));
+    }
+
+    /// <summary>The text of that object as the last collected frame draws it.</summary>
+    private TextRenderer Drawn(string name)
+    {
+        rig.Host.Frame();
+        return Assert.Single(rig.Host.Engine.LastFrame.Passes.SelectMany(p => p.Items).OfType<TextRenderer>(), t => t.Name == name);
+    }
+
+    private static (Color Top, Color Bottom) Colours(TextRenderer t) => (t.Color, t.DrawnBottomColor);
 }

@@ -6,7 +6,9 @@ using Cinder.Engine;
 /// <see cref="isChildTween"/>) keep the colour they had when the parts were collected as their released
 /// colour and are multiplied by <see cref="downColor"/> when pressed, so one pressed colour darkens
 /// differently coloured children alike. The parts are collected when the component starts and again on
-/// "OnChangeTheme".
+/// "OnChangeTheme". The engine draws every text with one text renderer: a two-colour (gradient) text
+/// stands for the kit's text mesh, whose second colour is tweened beside the first, and a one-colour
+/// text for the engine's text mesh.
 /// </summary>
 public sealed class UIColorUpDown : Component
 {
@@ -17,7 +19,15 @@ public sealed class UIColorUpDown : Component
         public Color upColor;
     }
 
-    /// <summary>A text and its released colour.</summary>
+    /// <summary>A two-colour text, its released colour and the released colour of its bottom.</summary>
+    public sealed class KitColorTextMesh
+    {
+        public TextRenderer kitTextMesh = null!;
+        public Color upColor;
+        public Color upBottomColor;
+    }
+
+    /// <summary>A one-colour text and its released colour.</summary>
     public sealed class ColorTextMesh
     {
         public TextRenderer textMesh = null!;
@@ -31,6 +41,7 @@ public sealed class UIColorUpDown : Component
     public Color upColor = Color.White;
     public Color downColor = Color.White;
     public readonly List<KitColorSprite> kitSprites = new();
+    public readonly List<KitColorTextMesh> kitTextMeshs = new();
     public readonly List<ColorTextMesh> textMeshs = new();
 
     private UIItem? hooked;
@@ -68,6 +79,7 @@ public sealed class UIColorUpDown : Component
         if (buttonSprite != null) target = buttonSprite.SceneObject;
         target ??= SceneObject;
         kitSprites.Clear();
+        kitTextMeshs.Clear();
         textMeshs.Clear();
         var sprites = new List<Component>();
         var texts = new List<TextRenderer>();
@@ -93,7 +105,9 @@ public sealed class UIColorUpDown : Component
         {
             var own = t.SceneObject == target;
             if (own && isTheme) t.Color = upColor;
-            textMeshs.Add(new ColorTextMesh { textMesh = t, upColor = own ? upColor : t.Color });
+            var released = own ? upColor : t.Color;
+            if (t.UseGradient) kitTextMeshs.Add(new KitColorTextMesh { kitTextMesh = t, upColor = released, upBottomColor = t.BottomColor });
+            else textMeshs.Add(new ColorTextMesh { textMesh = t, upColor = released });
         }
     }
 
@@ -104,14 +118,23 @@ public sealed class UIColorUpDown : Component
     private void TweenAll(bool down)
     {
         foreach (var e in kitSprites) TweenPart(e.kitSprite, e.upColor, down);
+        foreach (var e in kitTextMeshs)
+        {
+            if (!TweenPart(e.kitTextMesh, e.upColor, down)) continue;
+            var text = e.kitTextMesh;
+            var end = down ? downColor * e.upBottomColor : e.upBottomColor;
+            Tweens.To(() => text.BottomColor, v => text.BottomColor = v, end, tweenDuration).SetTarget(text);
+        }
         foreach (var e in textMeshs) TweenPart(e.textMesh, e.upColor, down);
     }
 
-    private void TweenPart(Component part, Color released, bool down)
+    /// <summary>Replaces the part's tweens with one of its colour; false when the part is gone.</summary>
+    private bool TweenPart(Component part, Color released, bool down)
     {
-        if (!part.IsAlive) return;
+        if (!part.IsAlive) return false;
         Tweens.KillTarget(part);
         var end = !down ? released : part.SceneObject == target ? downColor : downColor * released;
         PartColor.Tween(part, end, tweenDuration);
+        return true;
     }
 }

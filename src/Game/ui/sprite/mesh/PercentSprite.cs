@@ -26,8 +26,7 @@ public sealed class PercentSprite : QuadSprite
     }
 
     /// <summary>The bounds of the whole sprite, whatever the percentage.</summary>
-    protected override Bounds? FixedBounds(SpriteDefinition def, Vector3 s) =>
-        Bounds.FromMinMax(new Vector3(def.P0.X * s.X, def.P0.Y * s.Y, 0f), new Vector3(def.P3.X * s.X, def.P3.Y * s.Y, 0f));
+    protected override Bounds? FixedBounds(SpriteDefinition def, Vector3 s) => SpriteBounds(def, s);
 
     private float T => Math.Clamp(_percent / 100f, 0f, 1f);
 
