@@ -32,6 +32,9 @@ internal sealed class ReplyServer : IDisposable
     /// <summary>Request targets in the order they came.</summary>
     public ConcurrentQueue<string> Targets { get; } = new();
 
+    /// <summary>Every request's head (request line and headers) as the bytes that came over the wire.</summary>
+    public ConcurrentQueue<byte[]> RawHeads { get; } = new();
+
     private readonly BlockingCollection<string> arrivals = new();
 
     /// <summary>The next request target ("/path?query") not yet taken, or null when none came within the time.</summary>
@@ -73,13 +76,16 @@ internal sealed class ReplyServer : IDisposable
             {
                 var stream = client.GetStream();
                 var head = new StringBuilder();
+                var raw = new MemoryStream();
                 var buffer = new byte[4096];
                 while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal))
                 {
                     var n = stream.Read(buffer, 0, buffer.Length);
                     if (n <= 0) return;
+                    raw.Write(buffer, 0, n);
                     head.Append(Encoding.ASCII.GetString(buffer, 0, n));
                 }
+                RawHeads.Enqueue(raw.ToArray());
                 var parts = head.ToString().Split("\r\n")[0].Split(' ');
                 var target = parts.Length >= 2 ? parts[1] : "/";
                 if (stop.IsCancellationRequested) return;

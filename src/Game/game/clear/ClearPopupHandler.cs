@@ -332,11 +332,5 @@ public sealed partial class ClearPopupHandler : Component, IPopupWnd
     }
 
     /// <summary>Each UTF-16 unit XOR the key's unit at the same position modulo its length, low byte, in Base64.</summary>
-    public static string EncodeWithKey(string text, string key)
-    {
-        if (string.IsNullOrEmpty(key)) return Convert.ToBase64String(Array.ConvertAll(text.ToCharArray(), c => (byte)c));
-        var bytes = new byte[text.Length];
-        for (var i = 0; i < text.Length; i++) bytes[i] = (byte)(text[i] ^ key[i % key.Length]);
-        return Convert.ToBase64String(bytes);
-    }
+    public static string EncodeWithKey(string text, string key) => Encryptor.EncodeWithKey(text, key);
 }

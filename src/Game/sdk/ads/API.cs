@@ -90,7 +90,7 @@ public sealed partial class API : Component
 
     protected override void Start()
     {
-        EnsureMainThreadQueue();
+        MainThreadKeeper.EnsureExists(); // the queue must run for network events to arrive
         if (isUsingPlatformRemoteConfig)
         {
             RemoteSettings.Completed += PlatformRemoteConfigInit;
@@ -150,14 +150,5 @@ public sealed partial class API : Component
         v.OnAdLeavingApplication -= OnLeavingApplicationRaw;
         v.OnAdRewarded -= OnRewardedRaw;
         v.OnAdClosed -= OnClosedRaw;
-    }
-
-    /// <summary>The main-thread queue must run for network events to arrive; made quietly when the director has not made it yet.</summary>
-    private static void EnsureMainThreadQueue()
-    {
-        if (SceneObject.FindObjectOfType<MainThreadKeeper>() != null) return;
-        var so = new SceneObject(nameof(MainThreadKeeper));
-        so.KeepAcrossLoads();
-        so.AddComponent<MainThreadKeeper>();
     }
 }

@@ -50,7 +50,11 @@ internal static class AnalyticsText
     public static string ChooseBase(string? name, string logBase, string impressionBase) =>
         string.Equals(name, ImpressionEvent, StringComparison.Ordinal) ? impressionBase : logBase;
 
-    /// <summary>Each character xor the key's character at the same position modulo its length; the low bytes as Base64.</summary>
+    /// <summary>
+    /// Each character xor the key's character at the same position modulo its length; the low bytes as
+    /// Base64. The one form of this encoding: a missing text gives "", a missing or empty key leaves each
+    /// character's low byte as it is.
+    /// </summary>
     public static string EncodeWithKey(string? text, string? key)
     {
         if (string.IsNullOrEmpty(text)) return string.Empty;

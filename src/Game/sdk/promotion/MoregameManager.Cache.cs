@@ -38,21 +38,28 @@ public sealed partial class MoregameManager
 
     public void DownloadOrCache(string url, string fileID, Action<string>? callback) => StartRoutine(IDownloadOrCache(url, fileID, callback));
 
-    /// <summary>Loads a cached picture (PNG) as a picture of the host, named after its file, a frame later.</summary>
+    /// <summary>
+    /// Loads a cached picture (PNG or JPEG) as a picture of the host, named after its file. The file is
+    /// read and decoded on a worker thread, starting a frame after the call, and the result comes back
+    /// through the main-thread queue, so a large picture never stalls a frame; the picture is added and
+    /// the callback called on the main thread, while the manager lives. A file that cannot be read, is no
+    /// PNG or JPEG, or states more than <see cref="CachedPicture.MaxSide"/> pixels a side gives a warning
+    /// and no callback.
+    /// </summary>
     public IEnumerator IGetTextureFromLocal(string path, Action<Picture>? callback)
     {
         yield return null;
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        MainThreadKeeper.EnsureExists();
+        CachedPicture.Result? result = null;
+        _ = Task.Run(() => CachedPicture.Load(path)).ContinueWith(t =>
         {
-            PlatformLog.Warning("MoregameManager.IGetTextureFromLocal : " + ex.Message);
-            yield break;
-        }
-        var pixels = PngPicture.Decode(bytes);
-        if (pixels == null)
+            var done = t.IsCompletedSuccessfully ? t.Result : CachedPicture.Refused("could not be decoded (" + t.Exception?.GetBaseException().Message + ")");
+            MainThreadKeeper.AddQueue(() => result = done);
+        }, TaskScheduler.Default);
+        while (result == null) yield return null;
+        if (result.Value.Pixels is not { } pixels)
         {
-            PlatformLog.Warning("MoregameManager.IGetTextureFromLocal : " + Path.GetFileName(path) + " is no PNG picture that can be read.");
+            PlatformLog.Warning("MoregameManager.IGetTextureFromLocal : " + Path.GetFileName(path) + " " + result.Value.Fault + ".");
             yield break;
         }
         var picture = new Picture("promo/" + Path.GetFileName(path), pixels);

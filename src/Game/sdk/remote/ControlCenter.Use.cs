@@ -40,7 +40,10 @@ public static partial class ControlCenter
         });
     }
 
-    /// <summary>Grants the message's gift (1 to 99 of a catalogue item), saves the wallet and marks the message used.</summary>
+    /// <summary>
+    /// Grants the message's gift (1 to 99 of a catalogue item), saves the wallet and marks the message
+    /// used; a message already marked is granted nothing.
+    /// </summary>
     public static void UseMessage(Msg? msg)
     {
         Debugger.Assert(msg != null, "ControlCenter.UseMessage msg is null");
@@ -52,6 +55,13 @@ public static partial class ControlCenter
         if (!IsValidIdx(msg.idx))
         {
             PlatformLog.Warning("ControlCenter.UseMessage refused message id - " + Shown(msg.idx));
+            return;
+        }
+        var store = Cinder.Engine.EngineHost.Current.Settings;
+        if (store.HasKey(UsedKey(msg.idx)))
+        {
+            // A second confirmation of one message (two alerts, a hook that uses it twice) grants nothing more.
+            Debugger.Log("ControlCenter.UseMessage already use message - " + msg.idx);
             return;
         }
         if (!string.IsNullOrEmpty(msg.item))
@@ -73,7 +83,6 @@ public static partial class ControlCenter
             }
             else Debugger.LogError("ControlCenter.UseMessage " + error);
         }
-        var store = Cinder.Engine.EngineHost.Current.Settings;
         store.SetInt(UsedKey(msg.idx), 1);
         store.Save();
         if (msg.needAck == "1") _ = AckParam(msg);

@@ -115,10 +115,14 @@ public static partial class ControlCenter
         }
     }
 
-    /// <summary>Keeps, in order, the messages with an item or a text, a valid id and no used mark.</summary>
+    /// <summary>
+    /// Keeps, in order, the messages with an item or a text, a valid id and no used mark. An id listed
+    /// again in the same reply is dropped after its first message, so one reply grants each id once.
+    /// </summary>
     public static void ValidateMessage(Data data)
     {
         var kept = new List<Msg>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var msg in data.message ?? Array.Empty<Msg>())
         {
             if (msg == null) continue;
@@ -135,6 +139,11 @@ public static partial class ControlCenter
             if (EngineHost.Current.Settings.HasKey(UsedKey(msg.idx)))
             {
                 Debugger.Log("ControlCenter.ValidateMessage already use message - " + msg.idx);
+                continue;
+            }
+            if (!seen.Add(msg.idx))
+            {
+                PlatformLog.Warning("ControlCenter.ValidateMessage message listed again - " + msg.idx);
                 continue;
             }
             kept.Add(msg);

@@ -29,14 +29,9 @@ public static class Encryptor
 
     public static string Encrypt(string text, byte[] key, byte[] iv)
     {
-        var plain = Encoding.UTF8.GetBytes(text ?? string.Empty);
-        var n = Block - plain.Length % Block;
-        var padded = new byte[plain.Length + n];
-        plain.CopyTo(padded, 0);
-        padded.AsSpan(plain.Length).Fill((byte)n);
         using var aes = Aes.Create();
         aes.Key = key;
-        return Convert.ToBase64String(aes.EncryptCbc(padded, iv, PaddingMode.None));
+        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(text ?? string.Empty), iv, PaddingMode.PKCS7));
     }
 
     public static string Decrypt(string text, byte[] key, byte[] iv) => TryDecrypt(text, key, iv, out var plain) ? plain : string.Empty;
@@ -55,14 +50,11 @@ public static class Encryptor
         using (var aes = Aes.Create())
         {
             aes.Key = key;
-            bytes = aes.DecryptCbc(cipher, iv, PaddingMode.None);
+            try { bytes = aes.DecryptCbc(cipher, iv, PaddingMode.PKCS7); }
+            catch (CryptographicException) { return false; } // the last block's padding is not whole
         }
-        var n = bytes[^1];
-        if (n is 0 or > Block) return false;
-        for (var i = bytes.Length - n; i < bytes.Length; i++)
-            if (bytes[i] != n) return false;
         var start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
-        try { plain = new UTF8Encoding(false, true).GetString(bytes, start, bytes.Length - n - start); }
+        try { plain = new UTF8Encoding(false, true).GetString(bytes, start, bytes.Length - start); }
         catch (DecoderFallbackException) { return false; }
         return true;
     }

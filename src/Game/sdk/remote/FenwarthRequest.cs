@@ -5,7 +5,7 @@ namespace Fenwarth;
 
 /// <summary>
 /// GETs to the message server, awaited by a routine on the shared task host. Every failure (no valid
-/// address, a network error, an error status, a timeout, a reply over the size limit, a reply that does
+/// address or one holding a control character, a network error, an error status, a timeout, a reply over the size limit, a reply that does
 /// not decipher) reaches the callback as "", on the main thread.
 /// </summary>
 public static class FenwarthRequest
@@ -29,10 +29,10 @@ public static class FenwarthRequest
 
     private static Routine? Send(string url, Action<string>? callback, string errorPrefix, Func<string, string> read)
     {
-        var uri = HttpGet.ExactUri(url ?? string.Empty);
+        var uri = HttpGet.ExactUri(url, out var fault);
         if (uri == null)
         {
-            PlatformLog.Warning(errorPrefix + "not an absolute address");
+            PlatformLog.Warning(errorPrefix + fault);
             callback?.Invoke(string.Empty);
             return null;
         }

@@ -106,8 +106,8 @@ public sealed class PromotionCacheTests : IDisposable
         server.Answer("p.png", png);
         Fetch(server.Url("p.png"));
         Picture? picture = null;
-        manager.StartRoutine(manager.IGetTextureFromLocal(delivered[0], p => picture = p));
-        t.Host.Frame(2);
+        var load = manager.StartRoutine(manager.IGetTextureFromLocal(delivered[0], p => picture = p));
+        Assert.True(rig.PumpFor(() => load.IsDone)); // decoded on a worker, handed back on a later frame
         Assert.NotNull(picture);
         Assert.Equal((3, 2), (picture!.Width, picture.Height));
         Assert.Equal(new Color(10 / 255f, 20 / 255f, 30 / 255f, 200 / 255f), picture.Pixels.GetPixel(2, 1));

@@ -110,6 +110,25 @@ public sealed class ControlCenterTests : IDisposable
     }
 
     [Fact]
+    public void A_reply_listing_one_id_twice_grants_it_once()
+    {
+        var before = Hints;
+        var data = ControlCenter.ParseControlCenterInfo(Reply(Message("m-1"), Message("m-1", amount: "5"), Message("m-2", amount: "2")))!;
+        Assert.Equal(new[] { "m-1", "m-2" }, data.message!.Select(m => m.idx));
+        Assert.Equal("3", data.message![0].amount); // the first listing is the one kept
+        Assert.Contains(t.Lines(LogType.Warning), l => l == "ControlCenter.ValidateMessage message listed again - m-1");
+
+        // Each message confirmed twice (a hook that fires again, two alerts of one message) is still one gift.
+        ControlCenter.OnMessageArrived = ControlCenter.UseMessage;
+        foreach (var m in data.message!)
+        {
+            ControlCenter.InvokeMessageCallback(m);
+            ControlCenter.InvokeMessageCallback(m);
+        }
+        Assert.Equal(before + 3 + 2, Hints);
+    }
+
+    [Fact]
     public void With_the_hook_set_no_alert_is_shown_and_nothing_is_marked()
     {
         var got = new List<ControlCenter.Msg>();

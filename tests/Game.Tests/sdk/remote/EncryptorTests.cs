@@ -69,4 +69,18 @@ public sealed class EncryptorTests : IDisposable
         var map = new OrderedDictionary<string, string> { ["a"] = "1", ["b"] = "2" };
         Assert.Equal("iAOCH5vdvpXcRyN9CDu3RQ%3d%3d", FenwarthWeb.GetParametar(map));
     }
+
+    [Theory]
+    [InlineData("ab", "k", "Cgk=")]
+    [InlineData("ab", "", "YWI=")]     // no key leaves the characters as they are
+    [InlineData("ab", null, "YWI=")]
+    [InlineData("\u0101", "", "AQ==")] // only the low byte is kept
+    [InlineData("", "k", "")]
+    [InlineData(null, "k", "")]
+    public void Every_form_of_the_keyed_encoding_gives_the_same_text(string? text, string? key, string encoded)
+    {
+        Assert.Equal(encoded, Encryptor.EncodeWithKey(text!, key!));
+        Assert.Equal(encoded, ClearPopupHandler.EncodeWithKey(text!, key!));
+        Assert.Equal(encoded, ZEMLOLight.EncodeWithKey(text!, key!));
+    }
 }

@@ -1,3 +1,5 @@
+using Cinder.Engine;
+
 /// <summary>
 /// Hands work from other threads to the main thread. Producers only call <see cref="AddQueue"/>, which
 /// touches no engine object and works before the component exists; the component runs, once per frame,
@@ -19,6 +21,18 @@ public sealed class MainThreadKeeper : SingletonComponent<MainThreadKeeper>
     public static void AddQueue(Action? action)
     {
         lock (queueGate) __actionQueue.Enqueue(action);
+    }
+
+    /// <summary>
+    /// Makes the component, kept across scene loads, when none exists yet, without the warning that
+    /// <c>Instance</c> gives for a temporary one: for producers that need the queue to run.
+    /// </summary>
+    public static void EnsureExists()
+    {
+        if (SceneObject.FindObjectOfType<MainThreadKeeper>() != null) return;
+        var so = new SceneObject(nameof(MainThreadKeeper));
+        so.KeepAcrossLoads();
+        so.AddComponent<MainThreadKeeper>();
     }
 
     /// <summary>No effect of its own; calling it through <c>Instance</c> brings the component into existence.</summary>

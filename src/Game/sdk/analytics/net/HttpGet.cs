@@ -7,7 +7,8 @@ namespace Fenwarth;
 /// <summary>
 /// The SDK's HTTP GETs. A request starts at once and is awaited by a routine on the shared task host
 /// that looks at the task once per frame, so the main thread never blocks. Redirects are not followed.
-/// Addresses are sent exactly as built (no re-escaping of the query). Failures are never thrown.
+/// Addresses are sent as built (no re-escaping of the query), see <see cref="ExactUri(string?, out string)"/>.
+/// Failures are never thrown.
 /// </summary>
 internal static class HttpGet
 {
@@ -23,11 +24,66 @@ internal static class HttpGet
         MaxResponseContentBufferSize = MaxPageBytes,
     };
 
-    /// <summary>An absolute address kept byte for byte as given; null when it is not one.</summary>
+    /// <summary>
+    /// The address as it goes on the wire; null when it is no absolute address or holds a control
+    /// character. A refusal for a control character is logged here; the caller reports the failure.
+    /// </summary>
     public static Uri? ExactUri(string url)
     {
+        var uri = ExactUri(url, out var fault);
+        if (uri == null && fault == ControlCharacterFault) PlatformLog.Warning("HttpGet : " + fault);
+        return uri;
+    }
+
+    public const string ControlCharacterFault = "an address holding a control character is not requested";
+
+    /// <summary>
+    /// The address kept byte for byte as built (the query is never re-escaped, so a parameter text goes out
+    /// as its builder escaped it), except that every space and non-ASCII character after the host is
+    /// percent-encoded as UTF-8. An address holding a control character (CR, LF, tab, NUL...) is refused:
+    /// sent raw it would end the request line and let the address write headers or a second request.
+    /// </summary>
+    public static Uri? ExactUri(string? url, out string fault)
+    {
+        url ??= string.Empty;
+        foreach (var c in url)
+            if (char.IsControl(c))
+            {
+                fault = ControlCharacterFault;
+                return null;
+            }
         var options = new UriCreationOptions { DangerousDisablePathAndQueryCanonicalization = true };
-        return Uri.TryCreate(url, in options, out var uri) && uri.IsAbsoluteUri ? uri : null;
+        if (Uri.TryCreate(WireText(url), in options, out var uri) && uri.IsAbsoluteUri)
+        {
+            fault = string.Empty;
+            return uri;
+        }
+        fault = "not an absolute address";
+        return null;
+    }
+
+    /// <summary>The address with spaces and non-ASCII characters after its host percent-encoded.</summary>
+    private static string WireText(string url)
+    {
+        var scheme = url.IndexOf("://", StringComparison.Ordinal);
+        var tail = scheme < 0 ? -1 : url.IndexOfAny(['/', '?', '#', '\\'], scheme + 3);
+        if (tail < 0) return url;
+        var needs = false;
+        for (var i = tail; i < url.Length && !needs; i++) needs = url[i] is ' ' or > '\x7f';
+        if (!needs) return url;
+        var sb = new System.Text.StringBuilder(url.Length + 16).Append(url, 0, tail);
+        Span<byte> utf8 = stackalloc byte[4];
+        foreach (var rune in url.AsSpan(tail).EnumerateRunes())
+        {
+            if (rune.Value is not ' ' and < 0x80)
+            {
+                sb.Append((char)rune.Value);
+                continue;
+            }
+            var n = rune.EncodeToUtf8(utf8);
+            for (var i = 0; i < n; i++) sb.Append('%').Append(utf8[i].ToString("X2", System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return sb.ToString();
     }
 
     /// <summary>Sends the GET and forgets the reply; the wait runs as a routine. Null when nothing was started.</summary>
