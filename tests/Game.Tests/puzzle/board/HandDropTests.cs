@@ -185,6 +185,26 @@ public sealed class HandDropTests : IDisposable
         Assert.Empty(hand.Missed);
     }
 
+    [Fact]
+    public void A_new_level_laid_out_while_a_refused_piece_flies_back_keeps_that_piece_in_its_new_tray_place()
+    {
+        var next = Levels.Make(2, 1, [[0], [1]]);
+        rig.Load(next);
+        var expected = DrawnCells(0);
+
+        rig.Load(Levels.ThreeByTwo());
+        var from = DrawnCells(0)[0];
+        Press(from);
+        MoveTo(from + new Vector3(0f, 2f * Pitch, 0f));
+        Release();
+        rig.Load(next);
+        rig.Host.RunFor(0.5f);
+
+        var drawn = DrawnCells(0);
+        Assert.Equal(expected.Count, drawn.Count);
+        for (var k = 0; k < drawn.Count; k++) Assert.True(Vector3.Distance(expected[k], drawn[k]) < 0.02f);
+    }
+
     private bool HandDrawn => BoardSight.Find(Frame, rig.Ctrl.handSprite!.GetComponent<SpriteRenderer>()!).Pass != null;
 
     [Theory]
