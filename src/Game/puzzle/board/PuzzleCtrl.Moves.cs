@@ -62,7 +62,7 @@ public sealed partial class PuzzleCtrl
 
         var piece = currentRoot.Transform;
         var shadow = currentShadowRoot.Transform;
-        if (flyBack != null && ReferenceEquals(flyBack.Target, piece)) flyBack.Kill();
+        StopFlight(currentRoot);
         var p = viewCamera!.ScreenToWorldPoint(new Vector2(position.X, position.Y));
         // The touched point in the piece's own units, read while the piece still has its tray scale.
         var touched = piece.InverseTransformPoint(p);
@@ -105,8 +105,9 @@ public sealed partial class PuzzleCtrl
 
     /// <summary>
     /// The drop: accepted when the piece, landing where its shadow stands, overlaps no other piece and
-    /// every cell lies on a free board cell; otherwise it flies back to its tray place. Every handled
-    /// release plays "block_drop", counts one move and tests for the solved board.
+    /// every cell lies on a free board cell, and in tutorial mode only on the step's ghost; otherwise it
+    /// flies back to its tray place. Every handled release plays "block_drop", counts one move and tests
+    /// for the solved board.
     /// </summary>
     public void OnMouseUp(Vector3 position)
     {
@@ -119,7 +120,8 @@ public sealed partial class PuzzleCtrl
 
         // The shadow stands where the piece would land: on the cell the drag last snapped it to, or, when
         // the piece was not dragged, on the cells it was picked from (none for a piece from the tray).
-        if (landing is { } cell && board != null && index < board.PieceCount && board.Drop(index, cell))
+        if (landing is { } cell && board != null && index < board.PieceCount && !TutorialRefuses(piece, cell)
+            && board.Drop(index, cell))
         {
             var sl = shadow.Transform.LocalPosition;
             var at = new Vector3(sl.X, sl.Y, -1f);
@@ -181,11 +183,29 @@ public sealed partial class PuzzleCtrl
         var index = blockRootWidgets.IndexOf(piece);
         if (board != null && index >= 0 && index < board.PieceCount) board.Lift(index);
         currentShadowRoot.Transform.LocalPosition = piece.startPosition;
-        flyBack = piece.Transform.TweenLocalPosition(piece.startPosition, FlyBackTime).SetEase(Ease.Linear).OnComplete(() =>
+        StopFlight(piece);
+        var flight = piece.Transform.TweenLocalPosition(piece.startPosition, FlyBackTime).SetEase(Ease.Linear);
+        flight.OnComplete(() =>
         {
+            if (flights.TryGetValue(piece, out var own) && ReferenceEquals(own, flight)) flights.Remove(piece);
             if (isTutorial) MoveHandSprite();
         });
+        flights[piece] = flight;
     }
+
+    /// <summary>Ends the piece's own flight back to the tray, where it is; no other piece's flight is touched.</summary>
+    private void StopFlight(BlockRootHandler piece)
+    {
+        if (flights.Remove(piece, out var flight)) flight.Kill();
+    }
+
+    /// <summary>
+    /// In tutorial mode the step's piece lands only on its ghost. Accepted anywhere else it would leave the
+    /// step waiting for a piece the player has no reason to move again, with every other piece refused.
+    /// </summary>
+    private bool TutorialRefuses(BlockRootHandler piece, Point cell) =>
+        isTutorial && currentHintRoot != null && ReferenceEquals(piece, currentRootTutorial)
+        && Coordinate.WorldToPuzzle(currentHintRoot.Transform.LocalPosition) != cell;
 
     /// <summary>
     /// Reports the solved board, when anyone listens: the analytics event "MoveCount" (the content root's

@@ -100,8 +100,8 @@ public sealed partial class PuzzleCtrl : Component
     // The board cell the held piece would land on; none for a piece taken from the tray and not yet dragged.
     private Point? landing;
 
-    // The fly-back of the last refused piece; a pick of that piece ends it.
-    private Tween? flyBack;
+    // The flight back to the tray of each refused piece still on its way; picking a piece ends its own flight.
+    private readonly Dictionary<BlockRootHandler, Tween> flights = new();
 
     public int MoveCount => moveCount;
 
@@ -152,6 +152,9 @@ public sealed partial class PuzzleCtrl : Component
         clearPending = false;
         clearReported = false;
         ReleaseHeld();
+        // The tray layout gives every piece its place anew; a flight still on its way would pull it elsewhere.
+        foreach (var flight in flights.Values) flight.Kill();
+        flights.Clear();
 
         if (isRestart)
         {

@@ -76,8 +76,11 @@ public sealed class PopEffectTests : IDisposable
 
         Assert.Equal(["a", "b", "c", "d"], chain.Items.Select(i => i.SceneObject.Name).Order());
         Assert.Equal(["c", "d"], chain.Items.Skip(2).Select(i => i.SceneObject.Name));
-        Assert.All(new[] { a, b, d }, t => Assert.Equal(Vector3.Zero, t.LocalScale));
+        // The items wait invisible from the moment the chain's sequence starts, in the next frame.
+        Assert.All(new[] { a, b, d }, t => Assert.Equal(Vector3.One, t.LocalScale));
         var start = host.Clock.Time;
+        host.Frame();
+        Assert.Equal(Vector3.Zero, d.LocalScale);
         At(start + 0.02f);
         Assert.True(a.LocalScale.X > 0f && b.LocalScale.X > 0f);
         Assert.Equal(a.LocalScale, b.LocalScale);
@@ -89,6 +92,66 @@ public sealed class PopEffectTests : IDisposable
         Assert.True(d.LocalScale.X > 0f);
         At(start + 0.5f);
         Assert.All(new[] { a, b, c, d }, t => Assert.Equal(Vector3.One, t.LocalScale));
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.03)]
+    [InlineData(0.15)]
+    [InlineData(0.3)]
+    [InlineData(0.42)]
+    public void A_chain_replayed_while_it_runs_ends_every_item_at_its_own_rest_scale(double replayAt)
+    {
+        var root = new SceneObject("grid");
+        root.SetActive(false);
+        var items = new[] { Item("a", root.Transform, 1f), Item("b", root.Transform, 0f), Item("c", root.Transform, -1f) };
+        foreach (var t in items) t.LocalScale = new Vector3(2f, 2f, 1f);
+        var chain = root.AddComponent<ChainPopBuilder>();
+        chain.popIntervalSec = 0.05f;
+        root.SetActive(true);
+        At(host.Clock.Time + replayAt);
+
+        root.SetActive(false);
+        root.SetActive(true);
+        host.Frame();
+        Assert.Equal(Vector3.Zero, items[2].LocalScale);
+        At(host.Clock.Time + 1.0);
+        Assert.All(items, t => Assert.Equal(new Vector3(2f, 2f, 1f), t.LocalScale));
+
+        // A third play, after the second has ended, starts from the same rest scale.
+        root.SetActive(false);
+        root.SetActive(true);
+        At(host.Clock.Time + 1.0);
+        Assert.All(items, t => Assert.Equal(new Vector3(2f, 2f, 1f), t.LocalScale));
+    }
+
+    [Fact]
+    public void An_item_nested_under_another_pops_in_the_row_of_its_own_height()
+    {
+        //   parent  y 2
+        //   child   y 1 (under the parent, 1 below it)
+        //   other   y 0
+        var root = new SceneObject("grid");
+        root.SetActive(false);
+        var parent = Item("parent", root.Transform, 2f);
+        var child = Item("child", parent, -1f);
+        var other = Item("other", root.Transform, 0f);
+        var chain = root.AddComponent<ChainPopBuilder>();
+        chain.popIntervalSec = 0.05f;
+        root.SetActive(true);
+        Assert.Equal(["parent", "child", "other"], chain.Items.Select(i => i.SceneObject.Name));
+
+        var start = host.Clock.Time;
+        At(start + 0.03);
+        Assert.True(parent.LocalScale.X > 0f);
+        Assert.Equal(Vector3.Zero, child.LocalScale);
+        At(start + 0.08);
+        Assert.True(child.LocalScale.X > 0f);
+        Assert.Equal(Vector3.Zero, other.LocalScale);
+        At(start + 0.13);
+        Assert.True(other.LocalScale.X > 0f);
+        At(start + 0.6);
+        Assert.All(new[] { parent, child, other }, t => Assert.Equal(Vector3.One, t.LocalScale));
     }
 
     [Fact]

@@ -56,6 +56,8 @@ public sealed class ChainPopBuilder : Component
         items.AddRange(sorted);
     }
 
+    private string ChainId => Transform.SceneObject.Name;
+
     public bool IsAscending() => direction != Y_DIRECTION.DOWN;
 
     public bool IsSamePositionWithPrevItem(Transform item)
@@ -64,22 +66,37 @@ public sealed class ChainPopBuilder : Component
         return at > 0 && items[at - 1].Position.Y == item.Position.Y;
     }
 
-    /// <summary>The pop of one item: from nothing to its scale of this moment; it is shown when the pop starts.</summary>
-    public Tween MakeTweener(Transform item) =>
-        item.TweenLocalScale(Vector3.Zero, 0.2f).From().SetEase(Ease.InQuad)
+    /// <summary>
+    /// The pop of one item: from nothing to its scale of this moment; it is shown when the pop starts. The
+    /// item keeps that scale until the sequence holding the pop starts and puts every pop at its start.
+    /// </summary>
+    public Tween MakeTweener(Transform item)
+    {
+        var rest = item.LocalScale;
+        var pop = item.TweenLocalScale(Vector3.Zero, 0.2f).From().SetEase(Ease.InQuad)
             .OnStart(() => { if (item.IsAlive && !item.SceneObject.ActiveSelf) item.SceneObject.SetActive(true); })
             .OnComplete(() => AnimateLikePudding(item));
+        // A from-tween takes its start value at once; undone here so that the world heights of the items
+        // below this one still read as their own while the chain is laid out.
+        item.LocalScale = rest;
+        return pop;
+    }
 
-    /// <summary>The bounce after a pop: from 0.95 back to the scale the item has now.</summary>
+    /// <summary>
+    /// The bounce after a pop: from 0.95 back to the scale the item has now. It carries the chain's id, so a
+    /// chain replayed while it bounces ends it at the rest scale first.
+    /// </summary>
     public void AnimateLikePudding(Transform item)
     {
-        if (item.IsAlive) item.TweenLocalScale(new Vector3(0.95f), 0.2f).From().SetEase(Ease.InOutBack);
+        if (item.IsAlive) item.TweenLocalScale(new Vector3(0.95f), 0.2f).From().SetEase(Ease.InOutBack).SetId(ChainId);
     }
 
     public IEnumerator AnimateChainPop()
     {
-        var id = Transform.SceneObject.Name;
-        Tweens.Complete(id);
+        var id = ChainId;
+        // Completing the pops of a running chain starts their bounces, which end in a second pass; after
+        // both every item stands at its rest scale, and the new chain takes that scale.
+        for (var pass = 0; pass < 2 && Tweens.IsTweening(id); pass++) Tweens.Complete(id);
         if (items.Count == 0)
         {
             yield return new WaitForSeconds(0.01f);
