@@ -153,4 +153,52 @@ public class PanelsOverScreensTests
         }
         Assert.Equal(0, rig.Count("", LogType.Error) + rig.Count("", LogType.Exception));
     }
+
+    [Fact]
+    public void The_back_key_under_a_video_stays_with_the_video()
+    {
+        using var rig = Title();
+        var video = Fenwarth.Ads.VideoAdPanel.Open(30f, null, null, null);
+        rig.Host.RunFor(1.2f);
+        rig.Host.PressBack();
+        rig.Host.RunFor(1.2f);
+        Assert.False(rig.PopupOpen("ExitPopup"));
+
+        video.Close();
+        rig.Host.Frame();
+        rig.Host.PressBack();
+        rig.Host.RunFor(0.5f);
+        Assert.True(rig.PopupOpen("ExitPopup"));
+    }
+
+    [Fact]
+    public void A_piece_held_when_a_video_comes_up_is_let_go_and_does_not_follow_the_finger_on_the_video()
+    {
+        using var rig = Title();
+        rig.OpenPack("Relax");
+        rig.StartLevel();
+        rig.CloseAllPopups();
+        var board = rig.Board;
+        var camera = board.viewCamera!;
+        var piece = board.blockRootWidgets[0];
+        var before = BoardSight.PieceCells(rig.Host.Engine.LastFrame, piece);
+        Assert.NotEmpty(before);
+        var grab = camera.WorldToScreenPoint(before[0].Centre);
+
+        rig.Host.PointerDown(grab);
+        rig.Host.PointerMove(grab + new Vector2(0f, 40f));
+        var held = BoardSight.PieceCells(rig.Host.Engine.LastFrame, piece)[0].Centre;
+        Assert.True(Vector3.Distance(held, before[0].Centre) > 0.2f, "the piece was not picked up");
+
+        var video = Fenwarth.Ads.VideoAdPanel.Open(30f, null, null, null);
+        for (var i = 1; i <= 6; i++) rig.Host.PointerMove(grab + new Vector2(30f * i, 120f));
+        // The finger is still down on the video: the piece is back at its tray place, as drawn before it was picked up.
+        rig.Host.RunFor(0.5f);
+        var after = BoardSight.PieceCells(rig.Host.Engine.LastFrame, piece);
+        Assert.InRange(Vector3.Distance(after[0].Centre, before[0].Centre), 0f, 0.05f);
+        rig.Host.PointerUp();
+        rig.Host.RunFor(0.3f);
+        Assert.InRange(Vector3.Distance(BoardSight.PieceCells(rig.Host.Engine.LastFrame, piece)[0].Centre, before[0].Centre), 0f, 0.05f);
+        video.Close();
+    }
 }
