@@ -56,7 +56,10 @@ internal static class SoakTool
         return rc;
     }
 
-    /// <summary>A device that opens no address (the mail, store and support buttons get tapped too); it only checks the address as the desktop does.</summary>
+    /// <summary>
+    /// A device that opens no address (the mail, store and support buttons get tapped too); it only checks
+    /// the address as the desktop does, and has no mail program, so the contact button shows its alert.
+    /// </summary>
     private sealed class SoakDevice : IPlatform
     {
         public string Country => "US";
@@ -66,6 +69,6 @@ internal static class SoakTool
         public string AppId => "com.cindertile.quest";
         public string AppVersion => "1.0";
 
-        public bool OpenUrl(string url) => DesktopPlatform.IsAllowedUrl(url);
+        public bool OpenUrl(string url) => DesktopPlatform.IsAllowedUrl(url) && !url.StartsWith("mailto:", StringComparison.Ordinal);
     }
 }

@@ -36,6 +36,9 @@ public sealed class InputState
 
     public string TypedText => current.TypedText ?? string.Empty;
 
+    /// <summary>Who the pointer and the back key belong to: the screens, or what is drawn over them.</summary>
+    public InputHolds Holds { get; } = new();
+
     /// <summary>Whether touches beyond the first are reported (the desktop has only one).</summary>
     public bool MultiTouchEnabled { get; set; }
 
@@ -56,6 +59,7 @@ public sealed class InputState
         current = next;
         PointerDelta = hasPrevious ? next.PointerPosition - previous.PointerPosition : Vector2.Zero;
         hasPrevious = true;
+        Holds.OnPointer(PointerPressed, PointerHeld, PointerReleased);
     }
 
     private bool Was(PointerButton b) => b switch

@@ -5,7 +5,8 @@ using Cinder.Engine;
 /// The touch hub: turns the first touch into pointer callbacks (down, up, held, moved) and the back key
 /// into a fifth, all static (kept for the run) so that any component can subscribe without holding the hub. Positions are
 /// screen pixels of the touch, depth 0. Subscribers remove their handlers when they are disabled.
-/// Nothing is raised while the game's time scale is 0. Main thread only, once per frame.
+/// Nothing is raised while the game's time scale is 0, nor for a touch that something drawn over the
+/// screens holds (a popup, a panel, the screen lock). Main thread only, once per frame.
 /// </summary>
 /// <remarks>
 /// On the frame a touch begins, down is raised first and then, because the press also counts as held,
@@ -73,13 +74,24 @@ public sealed class InputManager : SingletonComponent<InputManager>
     {
         if (Host.Clock.TimeScale <= 0f) return;
         var input = Host.Input;
-        if (input.PointerHeld || input.PointerReleased) TouchStep(input);
+        if (input.PointerHeld || input.PointerReleased)
+        {
+            if (input.Holds.TouchBelongsTo(null)) TouchStep(input);
+            else if (buttonDown) TouchTakenOver();
+        }
 
         if (input.BackReleased && Host.Clock.Time - timeEscape > timeEscapeInterval)
         {
             timeEscape = (float)Host.Clock.Time;
             runInputManager.Value.onEscape?.Invoke();
         }
+    }
+
+    /// <summary>Something drawn over the screens took the touch: it ends where it was last seen.</summary>
+    private void TouchTakenOver()
+    {
+        buttonDown = false;
+        runInputManager.Value.onMouseUp?.Invoke(mousePosition);
     }
 
     private void TouchStep(InputState input)

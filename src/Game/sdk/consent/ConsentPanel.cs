@@ -46,10 +46,11 @@ public abstract class ConsentPanel : Component
         }
     }
 
-    /// <summary>The common frame of a panel: blocker, box and title.</summary>
+    /// <summary>The common frame of a panel: blocker, box and title; while shown the pointer is the panel's alone.</summary>
     protected static SceneObject Frame(Transform? parent, string name, string title, float height)
     {
         var so = new SceneObject(name, parent) { Layer = SdkPanelKit.Layer };
+        so.AddComponent<HoldsInput>();
         SdkPanelKit.Blocker(so.Transform);
         SdkPanelKit.Box(so.Transform, "panel", new Vector2(6.6f, height), SdkPanelKit.PanelColor, Vector3.Zero);
         SdkPanelKit.Label(so.Transform, "title", title, 0.46f, new Vector3(0f, height * 0.5f - 0.6f, -0.1f), 6.0f);

@@ -47,7 +47,7 @@ public sealed class ConsentTargetingAds : ConsentPanel
             closeOnNextFrame = false;
             OnClickSaveButton();
         }
-        else if (Host.Input.BackReleased) closeOnNextFrame = true;
+        else if (Host.Input.BackReleased && Host.Input.Holds.IsTopmost(SceneObject)) closeOnNextFrame = true;
     }
 
     internal static SceneObject Build(Transform? parent)

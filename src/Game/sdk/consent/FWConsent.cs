@@ -6,8 +6,8 @@ namespace Fenwarth;
 
 /// <summary>
 /// The consent flow: picks one of the three terms panels by region (Korea first, then the EU, else the
-/// world panel) or shows the targeting-ads opt-out panel, and holds the screen manager's input lock while
-/// a panel is open. Panels are made on first use as children of this component and reused; each opening
+/// world panel) or shows the targeting-ads opt-out panel, and holds a screen lock of its own while a panel
+/// is open. Panels are made on first use as children of this component and reused; each opening
 /// adds its finish handler and each finish removes it, so one finish runs exactly one handler.
 /// One instance per host (template "FWConsent"). Main thread only.
 /// </summary>
@@ -23,6 +23,7 @@ public sealed class FWConsent : Component
         public Action? callback;
         public FWConsent? instance;
         public FWConsentSetting? setting;
+        public SceneLock? held;
     }
 
     private static readonly HostScoped<State> state = new(_ => new State());
@@ -72,7 +73,7 @@ public sealed class FWConsent : Component
     /// <summary>The full terms flow; calls the callback at once when the terms are already agreed.</summary>
     public static void Begin(Action? callback)
     {
-        Scene.Lock();
+        TakeLock();
         state.Value.callback = callback;
         SdkEventSystem.EnsureExists();
         var orientation = CurrentOrientation;
@@ -92,7 +93,7 @@ public sealed class FWConsent : Component
     /// <summary>The targeting-ads opt-out panel.</summary>
     public static void ShowOptOutAdsSetting(Action? callback)
     {
-        Scene.Lock();
+        TakeLock();
         state.Value.callback = callback;
         var inst = Instance;
         if (inst == null)
@@ -198,10 +199,18 @@ public sealed class FWConsent : Component
         return panel;
     }
 
+    // The flow's own lock: a flow opened again keeps the one it holds, and only its finish releases it.
+    private static void TakeLock()
+    {
+        var s = state.Value;
+        if (s.held is not { IsHeld: true }) s.held = Scene.TakeLock(TemplateName);
+    }
+
     private static void Finish()
     {
-        Scene.Unlock();
         var s = state.Value;
+        s.held?.Release();
+        s.held = null;
         var cb = s.callback;
         s.callback = null;
         cb?.Invoke();

@@ -7,8 +7,8 @@ namespace Fenwarth;
 /// <summary>
 /// The device dialog of the native bridge's alerts, as a modal engine panel: title, text, the positive
 /// button and an optional negative one. It always answers through the device listener: a button
-/// reports its label, the close button and the back key (Escape) report a cancel. While it is open the
-/// screen manager's input is locked, unless someone else holds the lock already.
+/// reports its label, the close button and the back key (Escape) report a cancel. While it is open it
+/// holds a screen lock of its own and the pointer and back key are its alone.
 /// </summary>
 public sealed class NativeAlertPanel : Component
 {
@@ -16,7 +16,7 @@ public sealed class NativeAlertPanel : Component
     private const float CanvasDepth = 1000f;
 
     private NativeInterfaceManager? listener;
-    private bool tookLock;
+    private SceneLock? held;
     private bool answered;
 
     public string Title { get; private set; } = string.Empty;
@@ -51,7 +51,7 @@ public sealed class NativeAlertPanel : Component
 
     protected override void Update()
     {
-        if (!answered && Host.Input.BackReleased) Cancel();
+        if (!answered && Host.Input.BackReleased && Host.Input.Holds.IsTopmost(SceneObject)) Cancel();
     }
 
     protected override void OnDestroy()
@@ -65,6 +65,7 @@ public sealed class NativeAlertPanel : Component
     {
         var root = SdkPanelKit.CreateCanvas(TemplateName, CanvasDepth, parent);
         root.KeepAcrossLoads();
+        root.AddComponent<HoldsInput>();
         root.AddComponent<NativeAlertPanel>();
         return root;
     }
@@ -91,11 +92,7 @@ public sealed class NativeAlertPanel : Component
             SdkPanelKit.Button(t, "positive", positive, new Vector2(2.5f, 0.8f), new Vector3(1.45f, -1.5f, -0.2f), () => Press(positive));
         }
         SdkEventSystem.EnsureExists();
-        if (!Scene.IsLocked)
-        {
-            Scene.Lock();
-            tookLock = true;
-        }
+        held = Scene.TakeLock(TemplateName);
     }
 
     private void Answer(Action send)
@@ -109,8 +106,8 @@ public sealed class NativeAlertPanel : Component
 
     private void ReleaseLock()
     {
-        if (!tookLock) return;
-        tookLock = false;
-        if (ReferenceEquals(EngineHost.CurrentOrNull, Host)) Scene.Unlock();
+        var mine = held;
+        held = null;
+        if (mine != null && ReferenceEquals(EngineHost.CurrentOrNull, Host)) mine.Release();
     }
 }

@@ -5,7 +5,8 @@ namespace Fenwarth;
 /// <summary>
 /// The input dispatcher of the SDK panels (template "EventSystem"): it casts through the SDK layer from
 /// the topmost camera down at every pointer press and release, and clicks the nearest button or toggle
-/// when the release ends on the control the press began on. So the tap that opens a panel never also
+/// when the release ends on the control the press began on and the touch belongs to the panel that
+/// holds the control (the topmost hold on the pointer). So the tap that opens a panel never also
 /// clicks the control that the new panel shows under the finger. One is current per host; panels make
 /// one when none is.
 /// </summary>
@@ -57,12 +58,16 @@ public sealed class SdkEventSystem : Component
     {
         if (!ReferenceEquals(Current, this)) return;
         var input = Host.Input;
-        if (input.PointerPressed) pressed = ControlAt(input.PointerPosition);
+        if (input.PointerPressed) pressed = Reached(ControlAt(input.PointerPosition));
         if (!input.PointerReleased) return;
-        var released = ControlAt(input.PointerPosition);
+        var released = Reached(ControlAt(input.PointerPosition));
         if (released != null && ReferenceEquals(released, pressed)) Click(released);
         pressed = null;
     }
+
+    /// <summary>The control when the touch of this frame may reach it (it lies under the topmost hold on the pointer), else null.</summary>
+    private Component? Reached(Component? control) =>
+        control != null && Host.Input.Holds.Reaches(control.SceneObject) ? control : null;
 
     /// <summary>Clicks what lies under the screen point; true when a control took it.</summary>
     public bool Dispatch(System.Numerics.Vector2 screenPoint)

@@ -72,6 +72,36 @@ public class ClearPopupTests
         Assert.Equal("ClearPopup", rig.TopPopup);
     }
 
+    [Fact]
+    public void A_tap_on_the_video_over_Next_follows_the_ad_and_leaves_the_clear_popup_open()
+    {
+        using var rig = ClearedRig(before: r => r.Host.Settings.SetString(PrefsHelper.Keys.PLAYSCENE_VIDEO_WAS_SHOWN, "video.was.shown"));
+        var level = FlowRig.Root.currentLevel;
+        rig.Tap(rig.Clear.gBtnReward!);
+        Assert.True(rig.Host.PumpUntil(() => Fenwarth.Ads.VideoAdPanel.Current != null), "no video");
+        rig.Host.Frame();
+        var frame = rig.Host.Engine.LastFrame;
+        var video = Fenwarth.Ads.VideoAdPanel.Current!;
+        // Next is still drawn under the video, which covers it.
+        var next = Drawn.Require(frame, rig.Clear.gBtnNext!);
+        Assert.True(Drawn.Depth(frame, video.SceneObject) > Drawn.Depth(frame, rig.Clear.gBtnNext!));
+
+        for (var i = 0; i < 3; i++)
+        {
+            rig.Host.Tap(next);
+            rig.Host.Frame(3);
+        }
+        rig.Host.RunFor(0.5f);
+        Assert.Same(video, Fenwarth.Ads.VideoAdPanel.Current);
+        Assert.Equal("ClearPopup", rig.TopPopup);
+        Assert.Same(level, FlowRig.Root.currentLevel);
+        Assert.Equal(0, rig.Count("<<<<<<<<<<<<<<< [ ClearPopup ]"));
+
+        video.Close();
+        rig.Host.RunFor(0.5f);
+        Assert.Equal("ClearPopup", rig.TopPopup);
+    }
+
     private static void Refuse(FlowRig r, string why)
     {
         if (why == "carrier connection")

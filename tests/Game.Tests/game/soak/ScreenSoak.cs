@@ -11,8 +11,11 @@ internal sealed class SoakFailure(string message) : Exception(message);
 /// Seeded random play on the real screens of a game booted to its title: each step taps a button the
 /// frame shows (the centre of its collider, through the camera that draws it), presses the back key,
 /// solves the board the way a player drags the pieces, or lets a day pass; then it waits a random number
-/// of frames, often only a few, so that taps land in the middle of slides, shows and closes. After every
-/// step: no assertion, exception or error was logged; no hidden popup sits on the stack once nothing
+/// of frames, often only a few, so that taps land in the middle of slides, shows and closes. The SDK's
+/// panels (reward video, ad preferences, alerts, the contact panel) come up through the buttons that open
+/// them, and now and then the board tutorial is forgotten so that it comes again. A tap made while a
+/// panel is up clicks no button of the screens under it. After every step: no assertion, exception or
+/// error was logged; a running scene change holds its own lock; no hidden popup sits on the stack once nothing
 /// opens or closes; the stack holds only popups that may lie together; a screen that is not locked
 /// answers input (its curtain is off and a button of it is the first thing under the pointer); and the
 /// screens do not stand still for <see cref="StillLimit"/> steps.
@@ -32,6 +35,8 @@ internal sealed class ScreenSoak
     private readonly Random random;
     private readonly ManualWallClock? calendar;
     private readonly Queue<string> recent = new();
+    private readonly HashSet<UIItem> watched = new();
+    private readonly List<string> clicked = new();
     private int logChecked;
     private string signature = string.Empty;
     private int stillSteps;
@@ -56,7 +61,7 @@ internal sealed class ScreenSoak
     /// <summary>Taps per button name, and back keys, solves and days under their own names.</summary>
     public Dictionary<string, int> Taps { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Every scene and popup that was on top after some step.</summary>
+    /// <summary>Every scene, popup and SDK panel that was on top after some step.</summary>
     public HashSet<string> Seen { get; } = new(StringComparer.Ordinal);
 
     public int Steps { get; private set; }
@@ -77,9 +82,10 @@ internal sealed class ScreenSoak
     {
         var r = random.NextDouble();
         if (r < 0.14) return Count("back", host.PressBack);
+        if (r < 0.145) return Count("tutorial forgotten", () => host.Engine.Settings.SetInt(PuzzleCtrl.TutorialSeenKey, 0));
         if (r < 0.24)
         {
-            if (Board() is { } board) return Count("solve", () => PieceDrags.Solve(host, board));
+            if (Board() is { } board) return Count("solve", () => SolveAsTaught(board));
         }
         else if (r < 0.25 && calendar != null) return Count("a day passes", () => calendar.Advance(TimeSpan.FromDays(1)));
         var buttons = Buttons();
@@ -88,7 +94,34 @@ internal sealed class ScreenSoak
         var pool = reachable.Count > 0 && random.NextDouble() < 0.85 ? reachable : buttons;
         if (pool.Count == 0) return "nothing to tap";
         var b = pool[random.Next(pool.Count)];
-        return Count(b.Target.Name, () => host.Tap(b.Screen)) + (b.Reachable ? string.Empty : " (covered)");
+        var panel = PanelUp();
+        clicked.Clear();
+        var step = Count(b.Target.Name, () => host.Tap(b.Screen)) + (b.Reachable ? string.Empty : " (covered)");
+        if (panel != null && clicked.Count > 0)
+            Fail("a tap on " + b.Target.Name + " while " + panel + " was up clicked " + string.Join(", ", clicked) + " under it");
+        return step;
+    }
+
+    /// <summary>The SDK panel (or video) that holds the pointer over the screens, or null when the screens or their popups have it.</summary>
+    private string? PanelUp()
+    {
+        var top = host.Engine.Input.Holds.Topmost;
+        if (top?.Root == null || Scene.S.Screens.popupCache.Values.Contains(top.Root)) return null;
+        return top.Name;
+    }
+
+    /// <summary>Drags the tutorial piece onto its ghost while the tutorial runs (it alone can be picked), then every piece.</summary>
+    private void SolveAsTaught(PuzzleCtrl board)
+    {
+        for (var i = 0; i < board.blockRootWidgets.Count && board.isTutorial; i++)
+        {
+            if (board.currentRootTutorial is not { } piece || board.currentHintRoot is not { } ghost) break;
+            var index = board.blockRootWidgets.IndexOf(piece);
+            if (index < 0) break;
+            PieceDrags.Drop(host, board, index, ghost.currentPoints[0]);
+            Taps["tutorial drop"] = Taps.GetValueOrDefault("tutorial drop") + 1;
+        }
+        PieceDrags.Solve(host, board);
     }
 
     private string Count(string what, Action act)
@@ -125,6 +158,9 @@ internal sealed class ScreenSoak
             if (e.Type is LogType.Exception or LogType.Error) Fail("logged " + e.Type + ": " + e.Message.Split('\n')[0]);
         }
 
+        if (Scene.S.Changes.changeRunning && !Scene.LockOwners.Contains(Transition.LockOwner))
+            Fail("a scene change runs without its lock; the lock is held by: " + string.Join(", ", Scene.LockOwners));
+
         var moving = Scene.IsPopupShowing || Scene.IsPopupClosing;
         var stack = Scene.S.Popups.popupStack.Select(e => e.popup!).Reverse().ToList();
         if (!moving && stack.FirstOrDefault(p => !p.ActiveSelf) is { } hidden) Fail(hidden.Name + " is on the stack but hidden");
@@ -137,6 +173,7 @@ internal sealed class ScreenSoak
             if (!answered) Fail(Top()?.Name + " takes no input");
         }
         if (Top() is { } top) Seen.Add(top.Name);
+        if (PanelUp() is { } panel) Seen.Add(panel);
 
         var now = Scene.CurrentScene()?.Name + "|" + string.Join(",", stack.Select(p => p.Name)) + "|" + Scene.IsLocked
             + "|" + DataContainer<Data.Root>.Data?.currentLevel?.key;
@@ -180,6 +217,7 @@ internal sealed class ScreenSoak
             bool reachable;
             if (c is UIItem item)
             {
+                if (watched.Add(item)) item.OnClickUIItem += i => clicked.Add(i.Name);
                 ui?.SortCameras();
                 reachable = ui != null && ReferenceEquals(ui.RaycastForUIItem(at), item);
             }

@@ -122,6 +122,30 @@ public class EscapeAndBroadcastTests
         Assert.Equal(new[] { "BPopup:OnCurtainActive(True)" }, f.Take());
     }
 
+    [Fact]
+    public void Each_lock_is_released_by_its_owner_alone_and_the_last_one_out_lifts_the_curtains()
+    {
+        using var f = InScene();
+        var change = Scene.TakeLock("change");
+        var panel = Scene.TakeLock("panel", true, "Please wait");
+        Scene.Unlock();
+        panel.Release();
+        panel.Release();
+        Assert.True(Scene.IsLocked);
+        Assert.Equal(new[] { "change" }, Scene.LockOwners);
+        Assert.True(f.Curtain("AScene").ActiveSelf);
+        Assert.False(IndicatorWithMessage.Current!.SceneObject.ActiveSelf);
+
+        Scene.Lock();
+        change.Release();
+        Assert.True(Scene.IsLocked);
+        Assert.True(f.Curtain("AScene").ActiveSelf);
+        Scene.Unlock();
+        Assert.False(Scene.IsLocked);
+        Assert.False(f.Curtain("AScene").ActiveSelf);
+        Assert.Empty(f.Host.Engine.Input.Holds.All);
+    }
+
     [Theory]
     [InlineData(0, null)]
     [InlineData(1, "Loading...")]

@@ -7,9 +7,9 @@ namespace Fenwarth.Ads;
 /// <summary>
 /// The full-screen "video" of the stand-in ad networks: a dark panel over everything with a countdown
 /// of a few seconds (real time) and a close button. Reaching zero counts as watched to the end; closing
-/// before that does not. Tapping the panel itself stands for following the ad. Built in code on the SDK
-/// panel layer; lives on the main thread, and its callbacks run there (the networks raise their events
-/// from there on their own thread).
+/// before that does not. Tapping the panel itself stands for following the ad. While it is up, the
+/// pointer is its alone. Built in code on the SDK panel layer; lives on the main thread, and its
+/// callbacks run there (the networks raise their events from there on their own thread).
 /// </summary>
 public sealed class VideoAdPanel : Component
 {
@@ -50,6 +50,7 @@ public sealed class VideoAdPanel : Component
         SdkEventSystem.EnsureExists();
         var root = SdkPanelKit.CreateCanvas(RootName, CanvasDepth);
         root.KeepAcrossLoads();
+        root.AddComponent<HoldsInput>();
         var body = SdkPanelKit.Box(root.Transform, "video", new Vector2(40f, 40f), new Color(0.03f, 0.03f, 0.05f, 0.96f), new Vector3(0f, 0f, 5f), -10);
         body.AddComponent<BoxCollider>().Size = new Vector3(40f, 40f, 0f);
         var panel = root.AddComponent<VideoAdPanel>();

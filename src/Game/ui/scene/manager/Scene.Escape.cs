@@ -33,9 +33,18 @@ public static partial class Scene
         var s = S;
         s.Changes.passTime += s.Host.Clock.DeltaTime;
         if (s.Guard.isLocked || s.Popups.popupShowAnimationCount > 0 || s.Popups.isPopupClosing || !s.Host.Input.BackReleased) return;
+        if (!BackKeyIsTheScreens()) return;
         if (s.Changes.passTime < ESCAPE_TIME_INTERVAL) return;
         s.Changes.passTime = 0f;
         Escape();
+    }
+
+    /// <summary>The back key belongs to the screens unless something drawn over them (an SDK panel, a video) holds the input.</summary>
+    private static bool BackKeyIsTheScreens()
+    {
+        var s = S;
+        var top = s.Host.Input.Holds.Topmost;
+        return top == null || (top.Root != null && s.Screens.popupCache.Values.Contains(top.Root));
     }
 
     private static void Escape()

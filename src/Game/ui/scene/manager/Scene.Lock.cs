@@ -4,7 +4,10 @@ using Fenwarth.Diagnostics;
 
 public static partial class Scene
 {
-    /// <summary>Takes the input lock without the blocking indicator.</summary>
+    /// <summary>Rank of the screen lock's hold on the pointer: over every popup, under the SDK's panels.</summary>
+    public const float LockInputDepth = 500f;
+
+    /// <summary>Takes the owner-less lock without the blocking indicator.</summary>
     public static void Lock() => Lock(false, string.Empty);
 
     public static void Lock(bool enableCurtain) => Lock(enableCurtain, "Loading...");
@@ -12,31 +15,90 @@ public static partial class Scene
     public static void Lock(string message) => Lock(true, message);
 
     /// <summary>
-    /// Takes the input lock: curtains on over the current popup, or with none over the current scene and
-    /// every active overlay; with <paramref name="enableCurtain"/> the blocking indicator shows the message.
-    /// The lock is a flag, not a count.
+    /// The owner-less form of the lock, for callers that keep no token: it is one flag of its own, so
+    /// <c>Lock</c> twice and <see cref="Unlock"/> once release it, and it pairs only with <see cref="Unlock"/>;
+    /// it never frees a lock taken with <see cref="TakeLock"/>.
     /// </summary>
     public static void Lock(bool enableCurtain, string message)
+    {
+        var g = S.Guard;
+        if (g.facadeLock is { IsHeld: true })
+        {
+            // Taken again: the curtains go on over what is on top now, as every lock does.
+            Log.Log("Scene.Lock");
+            SetTopCurtains(true);
+            if (enableCurtain) IndicatorWithMessage.Show(message);
+            return;
+        }
+        g.facadeLock = TakeLock("Scene.Lock", enableCurtain, message);
+    }
+
+    /// <summary>
+    /// Releases the owner-less lock of <see cref="Lock()"/>; with none held it only hides the indicator
+    /// when nothing else shows it. Locks of other owners stay.
+    /// </summary>
+    public static void Unlock()
+    {
+        var g = S.Guard;
+        var mine = g.facadeLock;
+        g.facadeLock = null;
+        if (mine is { IsHeld: true })
+        {
+            Release(mine);
+            return;
+        }
+        Log.Log("Scene.UnLock");
+        if (!g.isLocked) IndicatorWithMessage.Hide();
+    }
+
+    /// <summary>
+    /// Takes a lock that only the returned token releases: curtains on over the current popup, or with
+    /// none over the current scene and every active overlay, and nothing of the screens hears the pointer
+    /// until the last lock is released. With <paramref name="enableCurtain"/> the blocking indicator shows
+    /// the message.
+    /// </summary>
+    public static SceneLock TakeLock(string owner, bool enableCurtain = false, string message = "Loading...")
     {
         var s = S;
         Log.Log("Scene.Lock");
         SetTopCurtains(true);
         if (enableCurtain) IndicatorWithMessage.Show(message);
-        s.Guard.isLocked = true;
+        var token = new SceneLock(owner, enableCurtain ? message : null);
+        s.Guard.locks.Add(token);
+        s.Guard.lockHold ??= s.Host.Input.Holds.Take("Scene.Lock", null, LockInputDepth);
+        return token;
     }
 
     /// <summary>
-    /// Releases the lock, whoever took it: curtains off on the same choice as the lock, taken anew, and the
-    /// indicator hidden. The curtain of a popup whose show has not ended stays on; the show lifts it.
+    /// Releases one lock. The last one out lifts the curtains (on the same choice as the lock, taken anew),
+    /// hides the indicator and gives the pointer back; the curtain of a popup whose show has not ended stays
+    /// on, the show lifts it. While other locks are held the curtains stay, and the indicator shows the text
+    /// of the newest lock that still asks for one.
     /// </summary>
-    public static void Unlock()
+    internal static void Release(SceneLock token)
     {
         var s = S;
+        var g = s.Guard;
+        if (!token.IsHeld) return;
+        token.IsHeld = false;
+        if (!g.locks.Remove(token)) return;
         Log.Log("Scene.UnLock");
+        if (g.isLocked)
+        {
+            if (token.Message == null) return;
+            var shown = g.locks.LastOrDefault(l => l.Message != null);
+            if (shown == null) IndicatorWithMessage.Hide();
+            else IndicatorWithMessage.Show(shown.Message!);
+            return;
+        }
         SetTopCurtains(false);
         IndicatorWithMessage.Hide();
-        s.Guard.isLocked = false;
+        g.lockHold?.Release();
+        g.lockHold = null;
     }
+
+    /// <summary>Who holds the lock now, in the order taken.</summary>
+    internal static IReadOnlyList<string> LockOwners => S.Guard.locks.Select(l => l.Owner).ToArray();
 
     private static void SetTopCurtains(bool isOn)
     {

@@ -12,7 +12,7 @@ public static partial class Scene
     {
         var s = S;
         InitCache<IGameScene>(kGameSceneName, s.Screens.sceneCache, RaiseBaseDepth);
-        InitCache<IPopupWnd>(kPopupWndName, s.Screens.popupCache, null);
+        InitCache<IPopupWnd>(kPopupWndName, s.Screens.popupCache, HoldInputWhileShown);
         InitCache<IUIOverlay>(kUIOverlayName, s.Screens.overlayCache, RaiseBaseDepth);
         s.Popups.popupBaseDepth = MathF.Truncate(s.Popups.popupBaseDepth) + 1f;
     }
@@ -21,6 +21,12 @@ public static partial class Scene
     {
         var cam = GetCamera(member);
         if (cam != null) S.Popups.popupBaseDepth = Math.Max(S.Popups.popupBaseDepth, cam.Depth);
+    }
+
+    /// <summary>A shown popup keeps the pointer from everything under it, whatever its curtains do.</summary>
+    private static void HoldInputWhileShown(SceneObject popup)
+    {
+        if (popup.GetComponent<HoldsInput>() == null) popup.AddComponent<HoldsInput>();
     }
 
     private static void InitCache<T>(string objName, OrderedDictionary<string, SceneObject> dict, Action<SceneObject>? eachAction) where T : class
@@ -51,6 +57,7 @@ public static partial class Scene
         }
         s.Screens.popupCache[popupRoot.Name] = popupRoot;
         popupRoot.SetActive(false);
+        HoldInputWhileShown(popupRoot);
         return true;
     }
 }

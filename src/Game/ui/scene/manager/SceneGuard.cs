@@ -8,7 +8,16 @@ internal sealed class SceneGuard
         this.escapeCheck = escapeCheck;
     }
 
-    public bool isLocked;
+    // The locks held, in the order taken; the screens are locked while any is held.
+    public readonly List<SceneLock> locks = new();
+
+    // The one lock of the owner-less forms Lock() and Unlock(), which pair only with each other.
+    public SceneLock? facadeLock;
+
+    // While locked, nothing of the screens hears the pointer: this hold lies over every popup.
+    public Cinder.Engine.InputHold? lockHold;
+
+    public bool isLocked => locks.Count > 0;
     public bool enableAndroidEscapeEvent;
     public readonly Action escapeCheck;
     public SceneObject? blurReplacement;

@@ -3,7 +3,7 @@ using Cinder.Engine;
 
 /// <summary>
 /// Base of the scene transitions. A concrete transition supplies the two animations; the base wraps
-/// each in the screen manager's input lock and its leave or enter steps, so every transition delivers
+/// each in a screen lock of its own and its leave or enter steps, so every transition delivers
 /// the same messages in the same order. Instances are made once by the manager and reused by every
 /// change; the returned routines do nothing until started on the task host.
 /// </summary>
@@ -17,6 +17,9 @@ public abstract class Transition
         needLock = true;
     }
 
+    /// <summary>The owner of the lock each half holds, as the lock's owners list shows it.</summary>
+    public const string LockOwner = "scene change";
+
     /// <summary>The transition's registry name.</summary>
     public abstract string Name { get; }
 
@@ -29,22 +32,34 @@ public abstract class Transition
     /// <summary>Lock, enter the current scene, the incoming animation, then the did-enter step and unlock.</summary>
     public IEnumerator TranslateIn(float duration, object? param)
     {
-        if (needLock) Scene.Lock();
-        Scene.OnWillEnterScene(param);
-        var animation = TaskManager.StartRoutine(CoTransitionIn(duration));
-        if (animation != null) yield return animation;
-        Scene.OnDidEnterScene();
-        if (needLock) Scene.Unlock();
+        var held = needLock ? Scene.TakeLock(LockOwner) : null;
+        try
+        {
+            Scene.OnWillEnterScene(param);
+            var animation = TaskManager.StartRoutine(CoTransitionIn(duration));
+            if (animation != null) yield return animation;
+            Scene.OnDidEnterScene();
+        }
+        finally
+        {
+            held?.Release();
+        }
     }
 
     /// <summary>Lock, the will-leave step, the outgoing animation, then leave the current scene and unlock.</summary>
     public IEnumerator TranslateOut(float duration, SceneObject? nextScene)
     {
-        if (needLock) Scene.Lock();
-        Scene.OnWillLeaveScene();
-        var animation = TaskManager.StartRoutine(CoTransitionOut(duration));
-        if (animation != null) yield return animation;
-        Scene.OnDidLeaveScene(nextScene);
-        if (needLock) Scene.Unlock();
+        var held = needLock ? Scene.TakeLock(LockOwner) : null;
+        try
+        {
+            Scene.OnWillLeaveScene();
+            var animation = TaskManager.StartRoutine(CoTransitionOut(duration));
+            if (animation != null) yield return animation;
+            Scene.OnDidLeaveScene(nextScene);
+        }
+        finally
+        {
+            held?.Release();
+        }
     }
 }

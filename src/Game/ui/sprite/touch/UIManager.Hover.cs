@@ -5,7 +5,7 @@ public sealed partial class UIManager
 
     /// <summary>
     /// A pointer that moves without pressing hovers over the item under it and every item above that
-    /// one; items it leaves hear hover-out. This is how a wheel reaches the scroll area under a button.
+    /// one, when nothing holds the pointer over that item's screen; items it leaves hear hover-out. This is how a wheel reaches the scroll area under a button.
     /// While the button is held the hover set stays as it was.
     /// </summary>
     private void UpdateHover()
@@ -13,7 +13,9 @@ public sealed partial class UIManager
         var input = Host.Input;
         if (input.PointerHeld || input.PointerReleased) return;
         hoverScratch.Clear();
-        for (var item = RaycastForUIItem(input.PointerPosition); item != null; item = item.parentUIItem)
+        var hit = RaycastForUIItem(input.PointerPosition);
+        if (hit != null && !input.Holds.IsTopmost(hit.SceneObject)) hit = null;
+        for (var item = hit; item != null; item = item.parentUIItem)
             if (item.IsAlive && !hoverScratch.Contains(item)) hoverScratch.Add(item);
         foreach (var old in hovered.ToArray())
             if (!hoverScratch.Contains(old) && old.IsAlive) old.SetHover(false);

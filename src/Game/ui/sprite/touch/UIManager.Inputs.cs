@@ -13,10 +13,12 @@ public sealed partial class UIManager
     {
         var began = false;
         var chosen = inputEnabled ? MouseTouch(singleTouch: true) : null;
+        // A touch taken over by something drawn above the pressed item ends its press without a click.
+        if (chosen != null && pressedUIItem != null && !Reaches(pressedUIItem)) chosen = null;
         if (chosen is { } t)
         {
             resultTouch = t;
-            var hit = RaycastForUIItem(t.position);
+            var hit = Reached(RaycastForUIItem(t.position));
             hitUIItem = hit;
             switch (t.phase)
             {
@@ -74,14 +76,15 @@ public sealed partial class UIManager
         touchCounter = 0;
         if (inputEnabled && MouseTouch(singleTouch: false) is { } mouse) allTouches[touchCounter++] = mouse;
         for (var i = 0; i < MAX_MULTI_TOUCH_COUNT; i++)
-            pressedUIItems[i] = i < touchCounter ? RaycastForUIItem(allTouches[i].position) : null;
+            pressedUIItems[i] = i < touchCounter ? Reached(RaycastForUIItem(allTouches[i].position)) : null;
 
         for (var k = 0; k < prevPressedUIItemList.Count; k++)
         {
             var item = prevPressedUIItemList[k];
             var slot = -1;
-            for (var i = 0; i < touchCounter; i++)
-                if (allTouches[i].fingerId == item.touch.fingerId) { slot = i; break; }
+            if (Reaches(item))
+                for (var i = 0; i < touchCounter; i++)
+                    if (allTouches[i].fingerId == item.touch.fingerId) { slot = i; break; }
             UIItem? keep = item;
             if (slot < 0)
             {
@@ -133,6 +136,14 @@ public sealed partial class UIManager
         }
         if (anyBegan) OnAnyPress?.Invoke();
     }
+
+    /// <summary>
+    /// Whether the touch of this frame may reach the item: it belongs to whatever holds the pointer over
+    /// the item's screen or panel (see <see cref="Cinder.Engine.InputHolds"/>).
+    /// </summary>
+    private bool Reaches(UIItem item) => item.IsAlive && Host.Input.Holds.Reaches(item.SceneObject);
+
+    private UIItem? Reached(UIItem? hit) => hit != null && Reaches(hit) ? hit : null;
 
     /// <summary>
     /// The mouse's first button as a touch, or none while it is up. While held its delta is measured
