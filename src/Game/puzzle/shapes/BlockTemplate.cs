@@ -121,23 +121,33 @@ public static class BlockTemplate
     }
 
     /// <summary>The id of the piece given by its cells in level order, as <see cref="Match(IReadOnlyList{Point})"/>.</summary>
-    public static byte Match(ReadOnlySpan<Point> cells)
+    public static byte Match(ReadOnlySpan<Point> cells) => TryBits(cells, out int bits) ? Match(bits) : NoMatch;
+
+    /// <summary>
+    /// Whether the piece given by its cells in level order is the shape of <paramref name="id"/>, laid as
+    /// <see cref="Match(ReadOnlySpan{Point})"/> lays it; entries that share a mask (75 and 76) both fit.
+    /// </summary>
+    public static bool IsShape(byte id, ReadOnlySpan<Point> cells) =>
+        id >= 1 && id <= Masks.Length && TryBits(cells, out int bits) && Masks[id - 1].Bits == bits;
+
+    // The piece laid into a mask with its leftmost column in column 0 and its first cell's row at the bottom.
+    private static bool TryBits(ReadOnlySpan<Point> cells, out int bits)
     {
-        if (cells.Length == 0) return NoMatch;
+        bits = 0;
+        if (cells.Length == 0) return false;
 
         int minX = cells[0].x;
         for (int i = 1; i < cells.Length; i++) minX = Math.Min(minX, cells[i].x);
         int baseY = cells[0].y;
 
-        int bits = 0;
         for (int i = 0; i < cells.Length; i++)
         {
             int nx = cells[i].x - minX;
             int ny = cells[i].y - baseY;
-            if (nx >= BlockMask.Size || ny >= BlockMask.Size || ny < 0) return NoMatch;
+            if (nx >= BlockMask.Size || ny >= BlockMask.Size || ny < 0) return false;
             bits |= BlockMask.Bit(BlockMask.Size - 1 - ny, nx);
         }
-        return Match(bits);
+        return true;
     }
 
     /// <summary>The id of the first entry whose mask bits (see <see cref="BlockMask.Bit"/>) are these, or <see cref="NoMatch"/>.</summary>

@@ -106,6 +106,7 @@ internal static class ContentCheck
             byte shape = level.blockNumber![i];
             if ((shape < 1 || shape > BlockTemplate.BlockTemplates.Count) && shape != BlockTemplate.NoMatch)
                 return Text("piece {0} has shape id {1}, outside the shape table", i, shape);
+            if (ShapeFault(level.level![i], level.width, shape) is { } shapeFault) return Text("piece {0} {1}", i, shapeFault);
         }
         int order = level.index?.Length ?? 0;
         if (order != pieces) return Text("{0} index entries for {1} pieces", order, pieces);
@@ -113,6 +114,44 @@ internal static class ContentCheck
         if (level.blockcount < 0 || level.blockcount > pieces)
             return Text("blockcount {0} for {1} pieces", level.blockcount, pieces);
         return null;
+    }
+
+    /// <summary>
+    /// A piece is one body of side by side cells, and the picture drawn for its shape id is the piece: only
+    /// <see cref="BlockTemplate.NoMatch"/>, a piece of no shape, is drawn from its cells alone.
+    /// </summary>
+    private static string? ShapeFault(byte[] piece, int width, byte shape)
+    {
+        Span<Point> cells = stackalloc Point[MaxPieceCells];
+        cells = cells[..piece.Length];
+        for (int c = 0; c < piece.Length; c++) cells[c] = new Point(piece[c] % width, piece[c] / width);
+        if (!IsConnected(cells)) return "is not one body: its cells are not all side by side";
+        if (shape != BlockTemplate.NoMatch && !BlockTemplate.IsShape(shape, cells))
+            return Text("has shape id {0}, but its cells are not that shape", shape);
+        return null;
+    }
+
+    private static bool IsConnected(ReadOnlySpan<Point> cells)
+    {
+        // Bit c: cell c reached from the first; grown until nothing more joins (a piece has at most six cells).
+        int reached = 1, grown = 0;
+        while (reached != grown)
+        {
+            grown = reached;
+            for (int i = 0; i < cells.Length; i++)
+            {
+                if ((reached & (1 << i)) != 0) continue;
+                for (int j = 0; j < cells.Length; j++)
+                {
+                    if ((reached & (1 << j)) != 0 && Math.Abs(cells[i].x - cells[j].x) + Math.Abs(cells[i].y - cells[j].y) == 1)
+                    {
+                        reached |= 1 << i;
+                        break;
+                    }
+                }
+            }
+        }
+        return reached == (1 << cells.Length) - 1;
     }
 
     private static string? PackageFault(Data.Package package, int place, Dictionary<string, int> names, ref int firstUnlisted)
