@@ -25,7 +25,7 @@ public static class PackList
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            log.Log(ex.Message);
+            log.Log(FileName + ".txt is new: the pack list starts empty");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
