@@ -3,9 +3,9 @@ using System.Globalization;
 /// <summary>
 /// The command line of the level tools ("--tools COMMAND [options]" of the desktop program): generate,
 /// partition, rebuild, validate, info and fuzz, each with --help. They work on the data set "MASTER" under the
-/// content root (--root, by default the repository's assets folder): texts in root/Data/text/MASTER/,
-/// reports in root/Data/text/, the binary content file root/Data.Root.MASTER.bin.bytes, which the game's
-/// resource store serves as "Data.Root.MASTER.bin". No window is opened.
+/// content root (--root, by default the assets of the checkout the program runs in; never an installed copy's):
+/// texts in root/Data/text/MASTER/ and the binary content file root/Data.Root.MASTER.bin.bytes, which the
+/// game's resource store serves as "Data.Root.MASTER.bin". No window is opened.
 /// </summary>
 public static class ToolsCommand
 {
@@ -25,7 +25,7 @@ public static class ToolsCommand
 
     private static readonly ToolOption[] Common =
     [
-        new("--root", "DIR", "content root holding Data/text (default: the repository's assets folder)"),
+        new("--root", "DIR", "content root holding Data/text (default: the assets of the checkout this runs in)"),
         new("--help", null, "show this help"),
     ];
 
