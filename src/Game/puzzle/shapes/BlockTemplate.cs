@@ -216,17 +216,17 @@ public static class BlockTemplate
         foreach (var mask in Masks)
         {
             // Cells as (x, y), y growing upwards, in level order: the first is the anchor.
-            var cells = new List<(int X, int Y)>();
+            var cells = new List<Point>();
             for (int y = 0; y < BlockMask.Size; y++)
             {
                 for (int x = 0; x < BlockMask.Size; x++)
                 {
-                    if (mask[BlockMask.Size - 1 - y, x] == 1) cells.Add((x, y));
+                    if (mask[BlockMask.Size - 1 - y, x] == 1) cells.Add(new Point(x, y));
                 }
             }
             for (int subset = 1; subset < 1 << cells.Count; subset += 2)
             {
-                if (!Joined(cells, subset)) continue;
+                if (!Joined(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cells), subset)) continue;
                 ulong part = (ulong)cells.Count << 56;
                 for (int i = 0; i < cells.Count; i++)
                 {
@@ -238,17 +238,17 @@ public static class BlockTemplate
         return System.Collections.Frozen.FrozenSet.ToFrozenSet(parts);
     }
 
-    // Whether the cells of the subset (bit i: cell i) are side by side connected.
-    private static bool Joined(List<(int X, int Y)> cells, int subset)
+    /// <summary>Whether the cells of the subset (bit i: cell i, the first cell among them) are side by side connected.</summary>
+    internal static bool Joined(ReadOnlySpan<Point> cells, int subset)
     {
         int reached = 1, grown = 0;
         while (reached != grown)
         {
             grown = reached;
-            for (int i = 0; i < cells.Count; i++)
+            for (int i = 0; i < cells.Length; i++)
             {
                 if ((subset & (1 << i)) == 0 || (reached & (1 << i)) != 0) continue;
-                for (int j = 0; j < cells.Count; j++)
+                for (int j = 0; j < cells.Length; j++)
                 {
                     if ((reached & (1 << j)) != 0 && Math.Abs(cells[i].X - cells[j].X) + Math.Abs(cells[i].Y - cells[j].Y) == 1) reached |= 1 << i;
                 }

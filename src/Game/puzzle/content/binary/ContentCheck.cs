@@ -125,33 +125,10 @@ internal static class ContentCheck
         Span<Point> cells = stackalloc Point[MaxPieceCells];
         cells = cells[..piece.Length];
         for (int c = 0; c < piece.Length; c++) cells[c] = new Point(piece[c] % width, piece[c] / width);
-        if (!IsConnected(cells)) return "is not one body: its cells are not all side by side";
+        if (!BlockTemplate.Joined(cells, (1 << cells.Length) - 1)) return "is not one body: its cells are not all side by side";
         if (shape != BlockTemplate.NoMatch && !BlockTemplate.IsShape(shape, cells))
             return Text("has shape id {0}, but its cells are not that shape", shape);
         return null;
-    }
-
-    private static bool IsConnected(ReadOnlySpan<Point> cells)
-    {
-        // Bit c: cell c reached from the first; grown until nothing more joins (a piece has at most six cells).
-        int reached = 1, grown = 0;
-        while (reached != grown)
-        {
-            grown = reached;
-            for (int i = 0; i < cells.Length; i++)
-            {
-                if ((reached & (1 << i)) != 0) continue;
-                for (int j = 0; j < cells.Length; j++)
-                {
-                    if ((reached & (1 << j)) != 0 && Math.Abs(cells[i].x - cells[j].x) + Math.Abs(cells[i].y - cells[j].y) == 1)
-                    {
-                        reached |= 1 << i;
-                        break;
-                    }
-                }
-            }
-        }
-        return reached == (1 << cells.Length) - 1;
     }
 
     private static string? PackageFault(Data.Package package, int place, Dictionary<string, int> names, ref int firstUnlisted)
