@@ -23,7 +23,7 @@ internal static class GameWindow
         try { data = RunDataFolder.Open(options.DataDir, options.Shots != null); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("error: cannot use the data folder " + options.DataDir + ": " + ex.Message);
+            Console.Error.WriteLine("error: cannot use the data folder: " + ex.Message);
             return Program.ExitFailed;
         }
         using (data) return Run(options, data.Path, assets, boot);
@@ -31,7 +31,6 @@ internal static class GameWindow
 
     private static int Run(LaunchOptions options, string dataDir, string assets, Action<EngineHost>? boot)
     {
-
         RaylibRunner runner;
         EngineHost? built = null;
         ExceptionDispatchInfo? fault = null;
