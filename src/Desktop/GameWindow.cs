@@ -9,20 +9,28 @@ internal static class GameWindow
     /// <summary>The exit code of a picture tour whose level was not solved.</summary>
     public const int ExitLevelNotCleared = 3;
 
+    /// <param name="assets">The assets folder the host reads (and the editor writes); null when none was found.</param>
     /// <param name="boot">What starts on the host: the game's boot unless another (the editor's) is given.</param>
-    public static int Run(LaunchOptions options, Action<EngineHost>? boot = null)
+    public static int Run(LaunchOptions options, string? assets, Action<EngineHost>? boot = null)
     {
-        // The picture tour plays and pays bonuses: without a folder of its own it must not touch the player's.
-        var dataDir = Path.GetFullPath(options.DataDir
-            ?? (options.Shots != null ? Path.Combine(Path.GetTempPath(), "ctq-shots-" + Guid.NewGuid().ToString("N")) : UserFolders.DefaultDataDir()));
-        try { Directory.CreateDirectory(dataDir); }
+        if (assets == null)
+        {
+            Console.Error.WriteLine("error: the game's assets are missing: there is no assets folder beside the program ("
+                + Path.Combine(AppContext.BaseDirectory, "assets") + ") and this is no checkout of its repository");
+            return Program.ExitFailed;
+        }
+        RunDataFolder data;
+        try { data = RunDataFolder.Open(options.DataDir, options.Shots != null); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine("Cannot use the data folder " + dataDir + ": " + ex.Message);
-            return 1;
+            Console.Error.WriteLine("error: cannot use the data folder: " + ex.Message);
+            return Program.ExitFailed;
         }
-        var assets = UserFolders.FindAssets();
+        using (data) return Run(options, data.Path, assets, boot);
+    }
 
+    private static int Run(LaunchOptions options, string dataDir, string assets, Action<EngineHost>? boot)
+    {
         RaylibRunner runner;
         EngineHost? built = null;
         ExceptionDispatchInfo? fault = null;
@@ -30,7 +38,7 @@ internal static class GameWindow
         {
             runner = new RaylibRunner(new RaylibWindowOptions
             {
-                FontPath = assets == null ? null : Path.Combine(assets, "fonts", "DejaVuSans.ttf"),
+                FontPath = Path.Combine(assets, "fonts", "DejaVuSans.ttf"),
                 MaxFrames = options.Frames,
                 ScreenshotPath = options.Screenshot,
             }, opening =>
@@ -70,7 +78,7 @@ internal static class GameWindow
     /// boot run when <paramref name="bootGame"/> (the boot scene measures no text and reads no window size,
     /// so it needs no window). Another boot runs once the host is joined to the window.
     /// </summary>
-    private static EngineHost StartHost(RaylibRunner opening, string dataDir, string? assets, bool bootGame)
+    private static EngineHost StartHost(RaylibRunner opening, string dataDir, string assets, bool bootGame)
     {
         var host = new EngineHost(new EngineOptions
         {
@@ -87,7 +95,6 @@ internal static class GameWindow
         {
             if (type != LogType.Log) Console.Error.WriteLine("[" + type + "] " + message);
         };
-        if (assets == null) host.Log.Warning("Assets: no assets folder found beside the program or above it.");
         if (!bootGame) return host;
         try { GameBoot.Start(host); }
         catch

@@ -5,6 +5,9 @@ internal static class UserFolders
 {
     public const string AppFolderName = "cinder-tile-quest";
 
+    /// <summary>The file that marks the root of a checkout of the game's repository.</summary>
+    public const string SolutionFile = "CinderTileQuest.sln";
+
     /// <summary>$XDG_DATA_HOME/cinder-tile-quest when that variable holds an absolute path, else ~/.local/share/cinder-tile-quest.</summary>
     public static string DefaultDataDir(Func<string, string?>? environment = null)
     {
@@ -17,21 +20,31 @@ internal static class UserFolders
     }
 
     /// <summary>
-    /// The repository's assets folder: the first folder, walking up from the program's own folder and
-    /// then from the working folder, that holds both assets/ and the solution file; else an assets/
-    /// beside the program; null when there is none.
+    /// What the game reads: the assets/ beside the program (an installed copy, which carries its own), else the
+    /// assets of the checkout the program was built in or is started from; null when there is neither.
     /// </summary>
-    public static string? FindAssets()
+    public static string? GameAssets(string? programDir = null, string? workingDir = null)
     {
-        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
+        var beside = Path.Combine(programDir ?? AppContext.BaseDirectory, "assets");
+        return Directory.Exists(beside) ? Path.GetFullPath(beside) : CheckoutAssets(programDir, workingDir);
+    }
+
+    /// <summary>
+    /// What the editor and the level tools write when no folder is given: the assets/ of a checkout of the
+    /// repository (the first folder holding both assets/ and the solution file), walking up from the program's
+    /// folder and then from the working folder; null outside a checkout. An installed copy's own assets are
+    /// never among them, so it does not write into its own folder.
+    /// </summary>
+    public static string? CheckoutAssets(string? programDir = null, string? workingDir = null)
+    {
+        foreach (var start in new[] { programDir ?? AppContext.BaseDirectory, workingDir ?? Environment.CurrentDirectory })
         {
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
                 var assets = Path.Combine(dir.FullName, "assets");
-                if (Directory.Exists(assets) && File.Exists(Path.Combine(dir.FullName, "CinderTileQuest.sln"))) return assets;
+                if (Directory.Exists(assets) && File.Exists(Path.Combine(dir.FullName, SolutionFile))) return assets;
             }
         }
-        var beside = Path.Combine(AppContext.BaseDirectory, "assets");
-        return Directory.Exists(beside) ? beside : null;
+        return null;
     }
 }

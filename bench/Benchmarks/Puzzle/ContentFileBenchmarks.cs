@@ -90,7 +90,8 @@ public class ContentFileBenchmarks
                     int place = (piece + l) % 12;
                     byte first = (byte)(place % 3 * 2 + place / 3 * 2 * 7);
                     level.level.Add([first, (byte)(first + 1), (byte)(first + 7), (byte)(first + 8)]);
-                    level.blockNumber[piece] = (byte)(1 + (piece * 11 + l) % 83);
+                    // Shape 27 is the square: a piece is the shape its id names, or the load refuses the level.
+                    level.blockNumber[piece] = 27;
                     level.index[piece] = (byte)((piece * 3) % 8);
                 }
                 pack.levels.Add(level);

@@ -121,23 +121,33 @@ public static class BlockTemplate
     }
 
     /// <summary>The id of the piece given by its cells in level order, as <see cref="Match(IReadOnlyList{Point})"/>.</summary>
-    public static byte Match(ReadOnlySpan<Point> cells)
+    public static byte Match(ReadOnlySpan<Point> cells) => TryBits(cells, out int bits) ? Match(bits) : NoMatch;
+
+    /// <summary>
+    /// Whether the piece given by its cells in level order is the shape of <paramref name="id"/>, laid as
+    /// <see cref="Match(ReadOnlySpan{Point})"/> lays it; entries that share a mask (75 and 76) both fit.
+    /// </summary>
+    public static bool IsShape(byte id, ReadOnlySpan<Point> cells) =>
+        id >= 1 && id <= Masks.Length && TryBits(cells, out int bits) && Masks[id - 1].Bits == bits;
+
+    // The piece laid into a mask with its leftmost column in column 0 and its first cell's row at the bottom.
+    private static bool TryBits(ReadOnlySpan<Point> cells, out int bits)
     {
-        if (cells.Length == 0) return NoMatch;
+        bits = 0;
+        if (cells.Length == 0) return false;
 
         int minX = cells[0].x;
         for (int i = 1; i < cells.Length; i++) minX = Math.Min(minX, cells[i].x);
         int baseY = cells[0].y;
 
-        int bits = 0;
         for (int i = 0; i < cells.Length; i++)
         {
             int nx = cells[i].x - minX;
             int ny = cells[i].y - baseY;
-            if (nx >= BlockMask.Size || ny >= BlockMask.Size || ny < 0) return NoMatch;
+            if (nx >= BlockMask.Size || ny >= BlockMask.Size || ny < 0) return false;
             bits |= BlockMask.Bit(BlockMask.Size - 1 - ny, nx);
         }
-        return Match(bits);
+        return true;
     }
 
     /// <summary>The id of the first entry whose mask bits (see <see cref="BlockMask.Bit"/>) are these, or <see cref="NoMatch"/>.</summary>
@@ -206,17 +216,17 @@ public static class BlockTemplate
         foreach (var mask in Masks)
         {
             // Cells as (x, y), y growing upwards, in level order: the first is the anchor.
-            var cells = new List<(int X, int Y)>();
+            var cells = new List<Point>();
             for (int y = 0; y < BlockMask.Size; y++)
             {
                 for (int x = 0; x < BlockMask.Size; x++)
                 {
-                    if (mask[BlockMask.Size - 1 - y, x] == 1) cells.Add((x, y));
+                    if (mask[BlockMask.Size - 1 - y, x] == 1) cells.Add(new Point(x, y));
                 }
             }
             for (int subset = 1; subset < 1 << cells.Count; subset += 2)
             {
-                if (!Joined(cells, subset)) continue;
+                if (!Joined(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(cells), subset)) continue;
                 ulong part = (ulong)cells.Count << 56;
                 for (int i = 0; i < cells.Count; i++)
                 {
@@ -228,17 +238,17 @@ public static class BlockTemplate
         return System.Collections.Frozen.FrozenSet.ToFrozenSet(parts);
     }
 
-    // Whether the cells of the subset (bit i: cell i) are side by side connected.
-    private static bool Joined(List<(int X, int Y)> cells, int subset)
+    /// <summary>Whether the cells of the subset (bit i: cell i, the first cell among them) are side by side connected.</summary>
+    internal static bool Joined(ReadOnlySpan<Point> cells, int subset)
     {
         int reached = 1, grown = 0;
         while (reached != grown)
         {
             grown = reached;
-            for (int i = 0; i < cells.Count; i++)
+            for (int i = 0; i < cells.Length; i++)
             {
                 if ((subset & (1 << i)) == 0 || (reached & (1 << i)) != 0) continue;
-                for (int j = 0; j < cells.Count; j++)
+                for (int j = 0; j < cells.Length; j++)
                 {
                     if ((reached & (1 << j)) != 0 && Math.Abs(cells[i].X - cells[j].X) + Math.Abs(cells[i].Y - cells[j].Y) == 1) reached |= 1 << i;
                 }

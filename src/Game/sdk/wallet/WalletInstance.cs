@@ -48,7 +48,8 @@ public sealed class WalletInstance
     }
 
     /// <summary>
-    /// Reads the stored text into the items; bad pairs are skipped with a warning. A text that is not an
+    /// Reads the stored text into the items; bad pairs are skipped with a warning. No stored text (a first
+    /// start) keeps the starting items without a word. A text that is not an
     /// array of pairs leaves the starting items and is copied to <see cref="UnreadableKey"/> first, since
     /// the next save replaces it. Raises loading-done.
     /// </summary>
@@ -64,12 +65,13 @@ public sealed class WalletInstance
         catch (JsonException) { doc = null; }
         using (doc)
         {
-            if (doc == null || doc.RootElement.ValueKind != JsonValueKind.Array)
+            if (doc != null && doc.RootElement.ValueKind == JsonValueKind.Array) LoadPairs(doc.RootElement);
+            // A first start has no stored text yet: nothing is wrong, so nothing is said.
+            else if (text.Length > 0)
             {
                 PlatformLog.Warning("Error loading wallet_inventory");
-                if (text.Length > 0) KeepUnreadable(text);
+                KeepUnreadable(text);
             }
-            else LoadPairs(doc.RootElement);
         }
         Wallet.FireLoadingDoneEvent();
         return true;

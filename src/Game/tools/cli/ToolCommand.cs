@@ -22,10 +22,5 @@ internal abstract class ToolCommand
     public abstract int Execute(CommandLine line, ToolContext context);
 
     /// <summary>Writes a usage error and gives its exit code.</summary>
-    protected int UsageError(ToolContext context, string? message)
-    {
-        context.Error.WriteLine("error: " + message);
-        context.Error.WriteLine("see --tools " + Name + " --help");
-        return ToolsCommand.ExitUsage;
-    }
+    protected int UsageError(ToolContext context, string? message) => ToolsCommand.UsageError(context.Error, message, "--tools " + Name + " --help");
 }

@@ -3,9 +3,9 @@ using System.Globalization;
 /// <summary>
 /// The command line of the level tools ("--tools COMMAND [options]" of the desktop program): generate,
 /// partition, rebuild, validate, info and fuzz, each with --help. They work on the data set "MASTER" under the
-/// content root (--root, by default the repository's assets folder): texts in root/Data/text/MASTER/,
-/// reports in root/Data/text/, the binary content file root/Data.Root.MASTER.bin.bytes, which the game's
-/// resource store serves as "Data.Root.MASTER.bin". No window is opened.
+/// content root (--root, by default the assets of the checkout the program runs in; never an installed copy's):
+/// texts in root/Data/text/MASTER/ and the binary content file root/Data.Root.MASTER.bin.bytes, which the
+/// game's resource store serves as "Data.Root.MASTER.bin". No window is opened.
 /// </summary>
 public static class ToolsCommand
 {
@@ -25,7 +25,7 @@ public static class ToolsCommand
 
     private static readonly ToolOption[] Common =
     [
-        new("--root", "DIR", "content root holding Data/text (default: the repository's assets folder)"),
+        new("--root", "DIR", "content root holding Data/text (default: the assets of the checkout this runs in)"),
         new("--help", null, "show this help"),
     ];
 
@@ -39,18 +39,14 @@ public static class ToolsCommand
         ArgumentNullException.ThrowIfNull(args);
         ArgumentNullException.ThrowIfNull(output);
         ArgumentNullException.ThrowIfNull(error);
-        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        if (args.Length == 0) return UsageError(error, "--tools needs a command", "--tools --help");
+        if (args[0] is "--help" or "-h" or "help")
         {
             WriteOverview(output);
-            return args.Length == 0 ? ExitUsage : ExitOk;
+            return ExitOk;
         }
         var command = Commands.FirstOrDefault(c => c.Name == args[0]);
-        if (command == null)
-        {
-            error.WriteLine("error: unknown tools command '" + args[0] + "'");
-            WriteOverview(error);
-            return ExitUsage;
-        }
+        if (command == null) return UsageError(error, "unknown tools command '" + args[0] + "'", "--tools --help");
         var rest = args.Skip(1).Select(a => a == "-h" ? "--help" : a).ToArray();
         if (rest.Contains("--help"))
         {
@@ -58,24 +54,12 @@ public static class ToolsCommand
             return ExitOk;
         }
         var line = CommandLine.Parse(rest, [.. Common, .. command.Options], out var problem);
-        if (line == null)
-        {
-            error.WriteLine("error: " + problem);
-            error.WriteLine("see --tools " + command.Name + " --help");
-            return ExitUsage;
-        }
+        if (line == null) return UsageError(error, problem, "--tools " + command.Name + " --help");
 
         string? root = line.Text("--root") ?? defaultRoot;
         if (string.IsNullOrEmpty(root))
-        {
-            error.WriteLine("error: no content root: the repository's assets folder was not found; give --root DIR");
-            return ExitUsage;
-        }
-        if (!Directory.Exists(root))
-        {
-            error.WriteLine("error: the content root " + root + " does not exist");
-            return ExitUsage;
-        }
+            return UsageError(error, "no content root: this is no checkout of the game's repository; give --root DIR", "--tools " + command.Name + " --help");
+        if (!Directory.Exists(root)) return UsageError(error, "the content root " + root + " does not exist", "--tools " + command.Name + " --help");
         var files = new ToolFileSystem(root);
         var context = new ToolContext(files, ToolLog.ForWriters(output, error), output, error);
         try
@@ -87,6 +71,13 @@ public static class ToolsCommand
             error.WriteLine("error: " + ex.Message);
             return ExitFailed;
         }
+    }
+
+    /// <summary>A command line the tools cannot use: one line naming what is wrong and where the help is; exit code 2.</summary>
+    internal static int UsageError(TextWriter error, string? problem, string help)
+    {
+        error.WriteLine("error: " + problem + " (see " + help + ")");
+        return ExitUsage;
     }
 
     private static void WriteOverview(TextWriter to)

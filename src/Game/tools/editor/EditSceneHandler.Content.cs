@@ -113,7 +113,7 @@ public sealed partial class EditSceneHandler
 
     /// <summary>
     /// Loads the content tree from its texts and saves it whole again, so every pack and level carries its
-    /// path key. A tree that does not load is reported ("Root.Data.txt Json Load Fail, maybe parsing error?")
+    /// path key. A tree that does not load is reported ("Data.Root.txt Json Load Fail, maybe parsing error?")
     /// and nothing is written.
     /// </summary>
     public static bool RefreshJson()

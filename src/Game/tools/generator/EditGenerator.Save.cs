@@ -42,6 +42,9 @@ public partial class EditGenerator
 
     public bool LevelInfo(string packageName) => Reports.LevelInfo(packageName);
 
+    /// <summary>The pack's level info CSV without writing it; null after a logged refusal.</summary>
+    public string? LevelInfoText(string packageName) => Reports.LevelInfoOf(packageName);
+
     public static string LevelInfoText(IReadOnlyList<Data.Level> levels) => PackReports.LevelInfoText(levels);
 
     public bool AddSpecial(string saveLevelName, string specialLevelName) => Reports.AddSpecial(saveLevelName, specialLevelName);

@@ -41,8 +41,8 @@ internal class PackFile
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            if (missing == MissingFile.Error) log.Error(ex.Message);
-            else if (missing == MissingFile.Log) log.Log(ex.Message);
+            if (missing == MissingFile.Error) log.Error("EditGenerator : there is no pack file " + fileName + ".txt in " + files.TextFolder);
+            else if (missing == MissingFile.Log) log.Log(fileName + ".txt is new: it starts with no levels");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Quillon.Json;
 
 /// <summary>
@@ -24,12 +25,17 @@ public static class PackList
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
         {
-            log.Log(ex.Message);
+            log.Log(FileName + ".txt is new: the pack list starts empty");
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Error("PackList : cannot read " + FileName + ".txt: " + ex.Message);
+            return false;
+        }
+        if (LinkFault(text) is { } crossed)
+        {
+            log.Error("PackList : " + crossed + "; nothing is changed");
             return false;
         }
         try
@@ -53,6 +59,52 @@ public static class PackList
             log.Error("PackList : " + FileName + ".txt or a pack file it links cannot be read: " + ex.Message);
         }
         return false;
+    }
+
+    /// <summary>
+    /// Why the pack list's level links cannot be written back, or null. A pack's levels are written to the file
+    /// named for the pack, whatever file its entry linked: an entry linking the file of another pack, or two
+    /// entries linking one file, would write one pack's levels over another's. Names both entries. A text
+    /// that is no list of entries is left to the reader, which names its place.
+    /// </summary>
+    internal static string? LinkFault(string text)
+    {
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Array) return null;
+            var entries = new List<(string? Name, string? Link)>();
+            foreach (var entry in doc.RootElement.EnumerateArray())
+                entries.Add(entry.ValueKind == JsonValueKind.Object ? (Member(entry, "name"), Member(entry, "levels")) : (null, null));
+            for (int i = 0; i < entries.Count; i++)
+            {
+                if (entries[i].Link is not { } link) continue;
+                for (int j = 0; j < entries.Count; j++)
+                {
+                    if (j == i) continue;
+                    // A repeated name is the content check's to report: the link is then the entry's own file.
+                    if (entries[j].Name is { } other && other != entries[i].Name && link == other + EditGenerator.PackFileSuffix)
+                        return Entry(i, entries[i].Name) + " links " + link + ", the levels file of " + Entry(j, other) + " in " + FileName + ".txt";
+                    if (j > i && entries[j].Link == link)
+                        return Entry(i, entries[i].Name) + " and " + Entry(j, entries[j].Name) + " both link " + link + " in " + FileName + ".txt";
+                }
+            }
+            return null;
+        }
+
+        static string? Member(JsonElement entry, string name) =>
+            entry.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String ? value.GetString() : null;
+
+        static string Entry(int place, string? name) =>
+            "entry " + place.ToString(System.Globalization.CultureInfo.InvariantCulture) + " \"" + name + "\"";
     }
 
     /// <summary>

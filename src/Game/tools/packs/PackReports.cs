@@ -73,6 +73,18 @@ internal sealed class PackReports : PackFile
         return WriteReport(packageName + ".csv", LevelInfoText(levels));
     }
 
+    /// <summary>The level info CSV of a listed pack's file; null, logged, when the name is refused or the file is missing or unreadable.</summary>
+    public string? LevelInfoOf(string packageName)
+    {
+        if (!CheckPackageName(packageName)) return null;
+        if (!files.Exists(packageName + PackFileSuffix))
+        {
+            log.Error("LevelInfo : there is no pack file " + packageName + PackFileSuffix + ".txt in " + files.TextFolder);
+            return null;
+        }
+        return ReadPack(packageName + PackFileSuffix, MissingFile.Error, out var levels) ? LevelInfoText(levels) : null;
+    }
+
     /// <summary>The level info CSV: the header, then num, width, height, mode, blockcount and the cells of all pieces per level.</summary>
     public static string LevelInfoText(IReadOnlyList<Data.Level> levels)
     {

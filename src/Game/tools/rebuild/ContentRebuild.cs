@@ -7,7 +7,7 @@ using Quillon.Json;
 /// <see cref="Json2Binary"/> loads it again and writes the binary content file where the game reads it
 /// (<see cref="ToolFileSystem.BinaryFile"/>). Everything is read and checked before anything is written: a root
 /// text that is missing or does not load, a member name the content does not have (a rewrite would drop it),
-/// an empty linked file, or a tree the game's reader would refuse (no packs, a pack without levels, a broken
+/// an empty linked file, a pack list whose entries link one levels file or another pack's, or a tree the game's reader would refuse (no packs, a pack without levels, a broken
 /// level) stops the rebuild with an error naming the file and line, and no file is touched.
 /// </summary>
 public static class ContentRebuild
@@ -15,7 +15,7 @@ public static class ContentRebuild
     /// <summary>The content tree's type name: its root text and its binary file are named after it.</summary>
     public static readonly string RootName = typeof(Data.Root).FullName!;
 
-    public const string LoadFailMessage = "Root.Data.txt Json Load Fail, maybe parsing error?";
+    public static readonly string LoadFailMessage = RootName + ".txt Json Load Fail, maybe parsing error?";
 
     /// <summary><see cref="RefreshJson"/>, then <see cref="Json2Binary"/>; true when both wrote.</summary>
     public static bool Rebuild(ToolFileSystem files, ToolLog log) => RefreshJson(files, log) && Json2Binary(files, log);
@@ -63,6 +63,11 @@ public static class ContentRebuild
             log.Error("the root text " + RootName + ".txt is missing in " + files.TextFolder + "; nothing is rebuilt");
             return null;
         }
+        if (CrossedLinks(files) is { } crossed)
+        {
+            log.Error(crossed + "; nothing is rebuilt");
+            return null;
+        }
         var tree = DataContainer<Data.Root>.Load(places);
         if (tree == null)
         {
@@ -77,6 +82,21 @@ public static class ContentRebuild
             return null;
         }
         return tree;
+    }
+
+    /// <summary>The pack list's links that would write one pack's levels over another's (see <see cref="PackList.LinkFault"/>), or null.</summary>
+    private static string? CrossedLinks(ToolFileSystem files)
+    {
+        if (!files.Exists(PackList.FileName)) return null;
+        try
+        {
+            return PackList.LinkFault(files.Read(PackList.FileName));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The load reads the list again and reports what keeps it from being read, with its place.
+            return null;
+        }
     }
 
     /// <summary>True when the game would load the tree; otherwise an error naming the broken rule, its file and line.</summary>

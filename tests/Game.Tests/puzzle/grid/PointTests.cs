@@ -51,7 +51,7 @@ public class PointTests
         Assert.False(p.Equals((object?)null));
         Assert.False(p.Equals("[3,-1]"));
         Assert.True(p.Equals((object)new Point(p)));
-        Assert.Equal(3 ^ -1, p.GetHashCode());
+        Assert.Equal(new Point(3, -1).GetHashCode(), p.GetHashCode());
         Assert.Equal(5f, new Point(0, 0).DistanceTo(new Point(3, 4)));
         Assert.Equal(Point.Empty, new Point(0, 0));
 
@@ -59,5 +59,15 @@ public class PointTests
         Assert.Equal((8, 9), (p.X, p.Y));
         p.X = 1;
         Assert.Equal(1, p.x);
+    }
+
+    [Fact]
+    public void Hashes_tell_apart_mirrored_points_and_the_points_of_the_diagonal()
+    {
+        // A board's cells go into hash sets: (a, b) and (b, a), and every (n, n), must not share one hash.
+        var hashes = new HashSet<int>();
+        for (int x = 0; x < 16; x++)
+            for (int y = 0; y < 16; y++) hashes.Add(new Point(x, y).GetHashCode());
+        Assert.Equal(256, hashes.Count);
     }
 }

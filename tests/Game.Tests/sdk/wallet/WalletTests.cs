@@ -48,7 +48,7 @@ public sealed class WalletTests : IDisposable
     {
         var w = Loaded(null, Row("hint", 3), Row("gem", -1), Row("badge", 1, consumable: false));
 
-        Assert.Contains("Error loading wallet_inventory", t.Lines(LogType.Warning));
+        Assert.Empty(t.Lines(LogType.Warning));
         Assert.Equal(new[] { "hint", "gem" }, w.inventory.Select(i => i.id));
         Assert.Equal(3, Wallet.GetItemCount("hint"));
         Assert.Equal(InventoryItem.Unlimited, Wallet.GetItemCount("gem"));

@@ -30,8 +30,15 @@ public sealed class ToolsCommandTests : IDisposable
     public void The_command_line_answers_help_and_refuses_what_it_cannot_use(int exit, params string[] args)
     {
         Assert.Equal(exit, Run(args));
-        if (exit == 0 || args.Length == 0) Assert.Contains("usage: --tools ", output.ToString());
-        else Assert.StartsWith("error: ", error.ToString());
+        if (exit == 0) Assert.Contains("usage: --tools ", output.ToString());
+        else
+        {
+            // One line that names the fault and points at the help, not the help itself.
+            string line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("error: ", line);
+            Assert.Contains("--help)", line);
+            Assert.Empty(output.ToString());
+        }
     }
 
     [Fact]
@@ -56,7 +63,12 @@ public sealed class ToolsCommandTests : IDisposable
         Assert.Equal(0, Run("rebuild"));
         Assert.Equal(0, Run("validate"));
         Assert.Equal(0, Run("info", "--pack", "Daily", "--identical", "--repeats", "1"));
-        Assert.StartsWith("level,width,height,mode,block,tilecont\n0,", File.ReadAllText(Path.Combine(folder.Files.ReportFolder, "Daily.csv")));
+        Assert.Contains("level,width,height,mode,block,tilecont\n0,", output.ToString());
+        // The report goes where it is told; the content root gets none.
+        string csv = Path.Combine(folder.Root, "out", "daily.csv");
+        Assert.Equal(0, Run("info", "--pack", "Daily", "--csv", csv));
+        Assert.StartsWith("level,width,height,mode,block,tilecont\n0,", File.ReadAllText(csv));
+        Assert.Empty(Directory.GetFiles(folder.Files.ReportFolder, "*.csv", SearchOption.AllDirectories));
 
         var tree = ContentTree.LoadAsTheGame(folder.Root)!;
         var pack = Assert.Single(tree.packages!);
@@ -89,5 +101,18 @@ public sealed class ToolsCommandTests : IDisposable
         Assert.Contains("Invalid Index - 5", error.ToString());
         Assert.Equal(before, folder.ReadText("P_package"));
         Assert.Equal(1, Run("rebuild"));
+    }
+
+    [Fact]
+    public void A_new_pack_in_an_empty_root_is_told_by_its_file_names_without_a_read_failure()
+    {
+        Assert.Equal(0, Run("generate", "--pack", "Daily", "--count", "1", "--width", "4", "--height", "4", "--pieces", "4", "--seed", "3"));
+
+        string said = output.ToString() + error.ToString();
+        Assert.Contains("Daily_package.txt is new: it starts with no levels", said);
+        Assert.Contains("packages.txt is new: the pack list starts empty", said);
+        Assert.DoesNotContain("Could not find", said);
+        Assert.Empty(error.ToString());
+        Assert.Equal(0, Run("rebuild"));
     }
 }

@@ -55,6 +55,15 @@ public sealed class DamagedTextsTests : IDisposable
             "RefreshJson : the game would refuse this content (package 1 \"Intense\" level 1 : width 4 and height 0 must be at least 1) at Intense_package.txt Line:29  Col:2" },
         { "a level number off its place", Edit("Relax_package", "\"num\": 1", "\"num\": 7"),
             "RefreshJson : the game would refuse this content (package 0 \"Relax\" level 1 : num 7 does not match its place 1) at Relax_package.txt Line:29  Col:2" },
+        { "an entry linking another pack's levels file", Edit("packages", "\"Relax_package\"", "\"Intense_package\""),
+            "entry 0 \"Relax\" links Intense_package, the levels file of entry 1 \"Intense\" in packages.txt; nothing is rebuilt" },
+        { "two entries linking one levels file", f =>
+            {
+                f.WriteText("Shared_package", f.ReadText("Relax_package")!);
+                Edit("packages", "\"Relax_package\"", "\"Shared_package\"")(f);
+                Edit("packages", "\"Intense_package\"", "\"Shared_package\"")(f);
+            },
+            "entry 0 \"Relax\" and entry 1 \"Intense\" both link Shared_package in packages.txt; nothing is rebuilt" },
         { "a repeated pack name", Edit("packages", "\"name\": \"Intense\"", "\"name\": \"Relax\""), "package 1 \"Relax\" : the name is used by package 0 too" },
         { "a null pack in the list", Edit("packages", "[", "[null,"), "(package 0 : there is no pack) at Data.Root.txt Line:1  Col:1" },
         { "a null level in a pack file", Edit("Relax_package", "[", "[null,"), "(package 0 \"Relax\" level 0 : there is no level) at packages.txt Line:2  Col:2" },

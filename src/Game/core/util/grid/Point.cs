@@ -116,7 +116,7 @@ public struct Point : IEquatable<Point>
         return P2 is Point other && Equals(other);
     }
 
-    public override readonly int GetHashCode() => x ^ y;
+    public override readonly int GetHashCode() => HashCode.Combine(x, y);
 
     public override readonly string ToString() => string.Format(CultureInfo.InvariantCulture, "[{0},{1}]", x, y);
 

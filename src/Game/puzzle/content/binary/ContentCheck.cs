@@ -106,12 +106,28 @@ internal static class ContentCheck
             byte shape = level.blockNumber![i];
             if ((shape < 1 || shape > BlockTemplate.BlockTemplates.Count) && shape != BlockTemplate.NoMatch)
                 return Text("piece {0} has shape id {1}, outside the shape table", i, shape);
+            if (ShapeFault(level.level![i], level.width, shape) is { } shapeFault) return Text("piece {0} {1}", i, shapeFault);
         }
         int order = level.index?.Length ?? 0;
         if (order != pieces) return Text("{0} index entries for {1} pieces", order, pieces);
         if (!IsPermutation(level.index!)) return "index is not an order of the pieces";
         if (level.blockcount < 0 || level.blockcount > pieces)
             return Text("blockcount {0} for {1} pieces", level.blockcount, pieces);
+        return null;
+    }
+
+    /// <summary>
+    /// A piece is one body of side by side cells, and the picture drawn for its shape id is the piece: only
+    /// <see cref="BlockTemplate.NoMatch"/>, a piece of no shape, is drawn from its cells alone.
+    /// </summary>
+    private static string? ShapeFault(byte[] piece, int width, byte shape)
+    {
+        Span<Point> cells = stackalloc Point[MaxPieceCells];
+        cells = cells[..piece.Length];
+        for (int c = 0; c < piece.Length; c++) cells[c] = new Point(piece[c] % width, piece[c] / width);
+        if (!BlockTemplate.Joined(cells, (1 << cells.Length) - 1)) return "is not one body: its cells are not all side by side";
+        if (shape != BlockTemplate.NoMatch && !BlockTemplate.IsShape(shape, cells))
+            return Text("has shape id {0}, but its cells are not that shape", shape);
         return null;
     }
 

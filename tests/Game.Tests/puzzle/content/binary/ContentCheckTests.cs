@@ -63,6 +63,11 @@ public class ContentCheckTests
         { "a huge piece", l => l.level![0] = Enumerable.Range(0, 100_000).Select(i => (byte)i).ToArray(), "piece 0 has 100000 cells, more than 6" },
         { "shape id 0", l => l.blockNumber![0] = 0, "piece 0 has shape id 0, outside the shape table" },
         { "shape id 84", l => l.blockNumber![1] = 84, "piece 1 has shape id 84, outside the shape table" },
+        { "a lying domino named as a standing one", l => l.blockNumber![0] = 46, "piece 0 has shape id 46, but its cells are not that shape" },
+        { "a square named as a bar", l => (l.width, l.height, l.level, l.blockNumber) = (3, 2, [[0, 1, 3, 4], [2]], [1, 24]), "piece 0 has shape id 1, but its cells are not that shape" },
+        { "a split piece", l => (l.width, l.height, l.level) = (3, 2, [[0, 4], [2]]), "piece 0 is not one body: its cells are not all side by side" },
+        { "a split piece of no shape", l => (l.width, l.height, l.level, l.blockNumber) = (3, 2, [[0, 4], [2]], [255, 24]), "piece 0 is not one body: its cells are not all side by side" },
+        { "a piece wrapping round to the next row", l => (l.width, l.height, l.level) = (2, 2, [[1, 2], [0]]), "piece 0 is not one body: its cells are not all side by side" },
         { "level number off its place", l => l.num = 0, "num 0 does not match its place 1" },
         { "key of another level", l => l.key = "packages.Intense.levels.0", "key \"packages.Intense.levels.0\" is not the level's path" },
         { "key of another pack", l => l.key = "packages.Relax.levels.1", "key \"packages.Relax.levels.1\" is not the level's path" },
@@ -119,7 +124,7 @@ public class ContentCheckTests
         {
             Data.Level l = r.packages![1].levels![1];
             (l.width, l.height, l.blockcount, l.key) = (16, 16, 1, null);
-            l.level![1] = [17, 255];
+            l.level![1] = [239, 255];
             l.hinder = [16, 254];
             l.blockNumber![1] = 255;
             r.packages[2].isLive = false;
