@@ -32,6 +32,7 @@ internal static class GameWindow
             {
                 FontPath = assets == null ? null : Path.Combine(assets, "fonts", "DejaVuSans.ttf"),
                 MaxFrames = options.Frames,
+                Icon = WindowIcon.Draw(),
                 ScreenshotPath = options.Screenshot,
             }, opening =>
             {

@@ -79,22 +79,32 @@ public static class PieceArt
         var color = ShapeColor(id);
         var line = BodyOutlineColor(id);
         var shape = new ShapeEdge(cells, rows, BodyPitch, BodyInset, 15f);
-        var light = Vector2.Normalize(new Vector2(-1f, -1f));
         return new Picture(name, w, h, () =>
         {
             // Transparent pixels carry the outline's colour, so a scaled edge blends into the outline, not past it.
             var b = ArtCanvas.Blank(w, h, line);
-            ArtCanvas.Draw(b, new PixelRect(0, 0, w, h), shape.Distance, (p, depth) =>
-            {
-                if (depth < BodyOutline) return line;
-                // Lit from the top-left: the band along the edge is lighter where the edge faces the light.
-                var band = Math.Clamp(1f - (depth - BodyOutline) / BevelBand, 0f, 1f);
-                var k = 1f + 0.34f * band * Vector2.Dot(shape.Outward(p), light);
-                k *= 1.06f - 0.12f * Math.Clamp(p.Y / h, 0f, 1f);
-                // A pixel of blend between the outline and the bevel keeps the inner edge smooth.
-                return Mix(line, ArtCanvas.Scale(color, k), Math.Clamp(depth - BodyOutline + 0.5f, 0f, 1f));
-            });
+            PaintBody(b, shape, color, BodyOutline, BevelBand);
             return b;
+        });
+    }
+
+    /// <summary>
+    /// Paints a body over the picture: the shape in its colour, a dark outline of <paramref name="outline"/>
+    /// pixels along its edge and inside it a band of <paramref name="band"/> pixels lit from the top-left,
+    /// over a soft top-to-bottom gradient across the whole shape.
+    /// </summary>
+    internal static void PaintBody(PixelBuffer b, ShapeEdge shape, Color color, float outline, float band)
+    {
+        var line = ArtCanvas.Scale(color, OutlineShade);
+        var light = Vector2.Normalize(new Vector2(-1f, -1f));
+        ArtCanvas.Draw(b, shape.Area, shape.Distance, (p, depth) =>
+        {
+            if (depth < outline) return line;
+            var lit = Math.Clamp(1f - (depth - outline) / band, 0f, 1f);
+            var k = 1f + 0.34f * lit * Vector2.Dot(shape.Outward(p), light);
+            k *= 1.06f - 0.12f * Math.Clamp((p.Y - shape.Area.Y) / shape.Area.Height, 0f, 1f);
+            // A pixel of blend between the outline and the bevel keeps the inner edge smooth.
+            return Mix(line, ArtCanvas.Scale(color, k), Math.Clamp(depth - outline + 0.5f, 0f, 1f));
         });
     }
 
@@ -108,7 +118,7 @@ public static class PieceArt
         return new Picture(name, w, h, () =>
         {
             var b = ArtCanvas.Blank(w, h, color);
-            ArtCanvas.Draw(b, new PixelRect(0, 0, w, h), shape.Distance, (_, _) => color);
+            ArtCanvas.Draw(b, shape.Area, shape.Distance, (_, _) => color);
             return b;
         });
     }
@@ -129,7 +139,7 @@ public static class PieceArt
         return new Picture(name, w, h, () =>
         {
             var b = ArtCanvas.Blank(w, h, line);
-            ArtCanvas.Draw(b, new PixelRect(0, 0, w, h), shape.Distance, (_, depth) =>
+            ArtCanvas.Draw(b, shape.Area, shape.Distance, (_, depth) =>
             {
                 // A pixel of blend between the line and the fill keeps the inner edge smooth.
                 var t = Math.Clamp(depth - GhostStroke + 0.5f, 0f, 1f);

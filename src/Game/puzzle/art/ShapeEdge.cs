@@ -9,6 +9,7 @@ using System.Numerics;
 internal sealed class ShapeEdge
 {
     private readonly HashSet<(int, int)> cells;
+    private readonly Vector2 origin;
     private readonly int rows;
     private readonly float pitch;
     private readonly float inset;
@@ -17,17 +18,25 @@ internal sealed class ShapeEdge
     /// <param name="cells">(column, row from the bottom) of the shape's cells.</param>
     /// <param name="rows">Rows of the picture, which has the bottom row's cells at its bottom.</param>
     /// <param name="pitch">Pixels a cell.</param>
-    public ShapeEdge(IEnumerable<(int X, int Y)> cells, int rows, float pitch, float inset, float radius)
+    /// <param name="origin">Where the top-left corner of the shape's rectangle lies in the picture.</param>
+    public ShapeEdge(IEnumerable<(int X, int Y)> cells, int rows, float pitch, float inset, float radius, Vector2 origin = default)
     {
         this.cells = new HashSet<(int, int)>(cells);
+        this.origin = origin;
         this.rows = rows;
         this.pitch = pitch;
         this.inset = inset;
         this.radius = radius;
+        var columns = this.cells.Count == 0 ? 1 : this.cells.Max(c => c.Item1) + 1;
+        Area = new PixelRect(origin.X, origin.Y, columns * pitch, rows * pitch);
     }
+
+    /// <summary>The shape's rectangle in the picture: its columns and rows of cells.</summary>
+    public PixelRect Area { get; }
 
     public float Distance(Vector2 p)
     {
+        p -= origin;
         int cx = (int)MathF.Floor(p.X / pitch), fromTop = (int)MathF.Floor(p.Y / pitch);
         var cy = rows - 1 - fromTop;
         if (!cells.Contains((cx, cy))) return pitch;
