@@ -101,7 +101,7 @@ public static class PieceArt
         {
             if (depth < outline) return line;
             var lit = Math.Clamp(1f - (depth - outline) / band, 0f, 1f);
-            var k = 1f + 0.34f * lit * Vector2.Dot(shape.Outward(p), light);
+            var k = lit > 0f ? 1f + 0.34f * lit * Vector2.Dot(shape.Outward(p), light) : 1f;
             k *= 1.06f - 0.12f * Math.Clamp((p.Y - shape.Area.Y) / shape.Area.Height, 0f, 1f);
             // A pixel of blend between the outline and the bevel keeps the inner edge smooth.
             return Mix(line, ArtCanvas.Scale(color, k), Math.Clamp(depth - outline + 0.5f, 0f, 1f));
