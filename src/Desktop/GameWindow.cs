@@ -40,6 +40,7 @@ internal static class GameWindow
             {
                 FontPath = Path.Combine(assets, "fonts", "DejaVuSans.ttf"),
                 MaxFrames = options.Frames,
+                Icon = WindowIcon.Draw(),
                 ScreenshotPath = options.Screenshot,
             }, opening =>
             {

@@ -55,6 +55,7 @@ public sealed class RaylibRunner : IDisposable
         }
         open = true;
         Rl.SetWindowMinSize(180, 320);
+        if (this.options.Icon is { } icon) SetIcon(icon);
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         UpdateScreen();
         Font = RaylibFont.Finish(font);
@@ -66,6 +67,22 @@ public sealed class RaylibRunner : IDisposable
         {
             Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Gives the window its icon; the window library keeps a copy of the pixels.</summary>
+    private static unsafe void SetIcon(PixelBuffer icon)
+    {
+        fixed (byte* p = icon.Data)
+        {
+            Rl.SetWindowIcon(new Raylib_cs.Image
+            {
+                Data = p,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            });
         }
     }
 

@@ -293,7 +293,7 @@ public sealed partial class PlaySceneHandler : Component, IGameScene
         if (!Scene.IsPopupOpen()) curtain?.SetActive(false);
     }
 
-    private void SetTitle()
+    internal void SetTitle()
     {
         var root = Root;
         if (F.top.title == null || root?.currentPackage == null || root.currentLevel == null) return;

@@ -23,6 +23,7 @@ public sealed class BoardHand
     private readonly ScriptedInput input;
     private readonly PuzzleCtrl ctrl;
     private bool midDrag;
+    private bool allPlaced;
 
     public BoardHand(EngineHost host, ScriptedInput input, PuzzleCtrl ctrl)
     {
@@ -47,6 +48,17 @@ public sealed class BoardHand
         return was;
     }
 
+    /// <summary>
+    /// True for one step once the last piece has been let go, while the solved board is still shown
+    /// before its report; reading it clears it.
+    /// </summary>
+    public bool TakeSolvedShot()
+    {
+        var was = allPlaced;
+        allPlaced = false;
+        return was;
+    }
+
     public IEnumerator Play()
     {
         var level = ctrl.currentlevel;
@@ -61,8 +73,13 @@ public sealed class BoardHand
             var count = Math.Min(level.blockcount, ctrl.blockRootWidgets.Count);
             for (var i = 0; i < count && !Cleared; i++)
             {
-                var solve = Solve(level, i);
+                var solve = Solve(level, i, i == count - 1);
                 while (solve.MoveNext()) yield return solve.Current;
+            }
+            if (Moves.Count == count && Moves.All(m => m.LandedWhereDrawn))
+            {
+                allPlaced = true;
+                yield return null;
             }
             // The solve is reported a moment after the last drop.
             for (var t = 0f; t < 1f && !Cleared; t += host.Clock.UnscaledDeltaTime) yield return null;
@@ -73,7 +90,7 @@ public sealed class BoardHand
         }
     }
 
-    private IEnumerator Solve(Data.Level level, int i)
+    private IEnumerator Solve(Data.Level level, int i, bool last)
     {
         var piece = ctrl.blockRootWidgets[i];
         var frame = host.LastFrame;
@@ -90,6 +107,7 @@ public sealed class BoardHand
         }
         var move = Move(i, target);
         while (move.MoveNext()) yield return move.Current;
+        if (last) yield break;
         // Let a refused piece fly home before the next one is looked for.
         for (var t = 0f; t < 0.3f; t += host.Clock.UnscaledDeltaTime) yield return null;
     }

@@ -130,5 +130,37 @@ public sealed partial class RoadTour
         }
     }
 
+    /// <summary>
+    /// Level <paramref name="number"/> (from 1) of a pack, put on the play screen's board as a level of the
+    /// road would be, played by hand, with a picture of the board once its last piece is down.
+    /// </summary>
+    private IEnumerator SolvedBoard(string pack, int number, string shot)
+    {
+        var root = DataContainer<Data.Root>.Data;
+        var found = root?.packages?.FirstOrDefault(p => p.name == pack);
+        if (root == null || found?.levels is not { } levels || number < 1 || number > levels.Count)
+        {
+            // The stop belongs to the shipped levels; other content need not hold it.
+            Host.Log.Log("RoadTour: the content has no " + pack + " " + number + "; its solved board is left out.");
+            yield break;
+        }
+        var play = Scene.CurrentScene()?.GetComponent<PlaySceneHandler>();
+        if (play == null)
+        {
+            Miss("the play screen for " + pack + " " + number);
+            yield break;
+        }
+        if (Scene.CurrentPopup() is { } open) Scene.ClosePopup(open.Name);
+        yield return WaitFor("the board before " + pack + " " + number, () => IsSceneReady("PlayScene"));
+        root.currentPackage = found;
+        root.currentLevel = levels[number - 1];
+        play.SetTitle();
+        play.LoadLevel(false);
+        var level = levels[number - 1];
+        yield return WaitFor(pack + " " + number, () => Board() is { } b && b.currentlevel == level && b.blockRootWidgets.Count > 0);
+        yield return SolveLevel(shot);
+        yield return WaitFor("clear popup of " + pack + " " + number, () => IsPopupReady("ClearPopup"));
+    }
+
     private static PuzzleCtrl? Board() => Scene.CurrentScene()?.GetComponentInChildren<PuzzleCtrl>();
 }

@@ -5,7 +5,8 @@ using Cinder.Engine;
 /// Drives the road of one level through the real screens the way a player would, tapping and dragging
 /// through scripted input, and saves a picture at each stop: the title (with its settings, exit and
 /// bonus popups), the pack screen, the level popup, the play screen, a piece held over the board and
-/// the clear popup. The level is played at the places the frames draw its pieces and board cells. It
+/// the clear popup, then two shipped levels' boards just solved (Master 1, with its near greens side by
+/// side, and Relax 6). The levels are played at the places the frames draw their pieces and board cells. It
 /// replaces the host's input while it runs and asks the host to quit when it is done.
 /// </summary>
 /// <remarks>
@@ -123,15 +124,18 @@ public sealed partial class RoadTour : Component
         yield return Shot("05-clear");
         yield return NextLevelWithHints();
         RemoveThirdPack();
+        yield return SolvedBoard("Master", 1, "07-master-1-solved");
+        yield return SolvedBoard("Relax", 6, "08-relax-6-solved");
 
         Finish();
     }
 
     /// <summary>
     /// Plays the level as a player does, at the places the frames draw its pieces and board cells, with a
-    /// picture of the first piece held over the board.
+    /// picture of the first piece held over the board, or, given <paramref name="solvedShot"/>, one of the
+    /// solved board under that name instead.
     /// </summary>
-    private IEnumerator SolveLevel()
+    private IEnumerator SolveLevel(string? solvedShot = null)
     {
         var ctrl = Scene.CurrentScene()?.GetComponentInChildren<PuzzleCtrl>();
         if (ctrl == null)
@@ -143,7 +147,8 @@ public sealed partial class RoadTour : Component
         var play = hand.Play();
         while (play.MoveNext())
         {
-            if (hand.TakeMidDragShot()) yield return Shot("04b-drag");
+            if (hand.TakeMidDragShot() && solvedShot == null) yield return Shot("04b-drag");
+            else if (hand.TakeSolvedShot() && solvedShot != null) yield return Shot(solvedShot);
             else yield return play.Current;
         }
         foreach (var what in hand.Missed) Miss(what);
@@ -154,8 +159,8 @@ public sealed partial class RoadTour : Component
             looked = false;
             Host.Log.Warning("RoadTour: the drag of piece " + move.Piece + " did not look as a player needs it: " + move);
         }
-        LevelCleared = hand.Cleared && looked;
-        if (!hand.Cleared) Miss("the solved board");
+        if (solvedShot == null) LevelCleared = hand.Cleared && looked;
+        if (!hand.Cleared) Miss("the solved board" + (solvedShot == null ? "" : " " + solvedShot));
     }
 
     /// <summary>The first level's "how to play" page goes away with a tap.</summary>

@@ -2,14 +2,18 @@ using System.Numerics;
 using Cinder.Engine;
 
 /// <summary>
-/// The piece pictures drawn from the shape masks: "block_N", the body of shape N (soft rounded cells
-/// with a slight bevel, one colour per shape), "block_N_board", its dimmed slot in the tray, and
-/// "block_N_hint", its hint ghost (the shape's outer outline in its colour over a faint fill). All
-/// cover the shape's bounding rectangle with the bottom-left cell at the picture's bottom-left corner.
+/// The piece pictures drawn from the shape masks: "block_N", the body of shape N, "block_N_board", its
+/// dimmed slot in the tray, and "block_N_hint", its hint ghost (the shape's outer outline in its colour
+/// over a faint fill). All cover the shape's bounding rectangle with the bottom-left cell at the
+/// picture's bottom-left corner.
 /// </summary>
 /// <remarks>
-/// The body is drawn at the board's cell of 1.1 units seen through the piece's body scale of 1.05, so
-/// its cells lie on the piece's boxes; the slot is drawn at 1.1 units a cell, the scale it is shown at.
+/// Each picture is one shape, not a row of cells: the joints between a piece's own cells are filled,
+/// and only its outer edge is drawn, inset a little from the cell lines. The body's edge carries a dark
+/// outline inside a lit bevel, so two pieces side by side, even of near colours, read apart: between
+/// them lie two outlines and a strip of board. The body is drawn at the board's cell of 1.1 units seen
+/// through the piece's body scale of 1.05, so its cells lie on the piece's boxes; the slot is drawn at
+/// 1.1 units a cell, the scale it is shown at.
 /// </remarks>
 public static class PieceArt
 {
@@ -17,6 +21,21 @@ public static class PieceArt
     public const float SlotPitch = 110f;
 
     private const float Rim = 0.72f;
+
+    /// <summary>How far a body's edge lies inside its cell lines, in pixels at <see cref="BodyPitch"/>.</summary>
+    public const float BodyInset = 3f;
+
+    /// <summary>Width in pixels of a body's dark outline, at <see cref="BodyPitch"/> pixels a cell.</summary>
+    public const float BodyOutline = 5f;
+
+    /// <summary>The factor that darkens a shape's colour into its body's outline.</summary>
+    public const float OutlineShade = 0.34f;
+
+    /// <summary>Width in pixels of the lit and shaded band inside a body's outline.</summary>
+    private const float BevelBand = 9f;
+
+    /// <summary>The colour of a body's outline: the shape's colour, much darker.</summary>
+    public static Color BodyOutlineColor(int id) => ArtCanvas.Scale(ShapeColor(id), OutlineShade);
 
     /// <summary>Width in pixels of a ghost's outline, at <see cref="SlotPitch"/> pixels a cell.</summary>
     public const float GhostStroke = 7f;
@@ -58,12 +77,34 @@ public static class PieceArt
         var w = (int)MathF.Ceiling(cols * BodyPitch);
         var h = (int)MathF.Ceiling(rows * BodyPitch);
         var color = ShapeColor(id);
+        var line = BodyOutlineColor(id);
+        var shape = new ShapeEdge(cells, rows, BodyPitch, BodyInset, 15f);
         return new Picture(name, w, h, () =>
         {
-            // Transparent pixels carry the rim's colour, so a scaled edge blends into the rim, not past it.
-            var b = ArtCanvas.Blank(w, h, ArtCanvas.Scale(color, Rim));
-            foreach (var (x, y) in cells) BevelCell(b, CellRect(x, y, h, BodyPitch, 3f), 15f, color);
+            // Transparent pixels carry the outline's colour, so a scaled edge blends into the outline, not past it.
+            var b = ArtCanvas.Blank(w, h, line);
+            PaintBody(b, shape, color, BodyOutline, BevelBand);
             return b;
+        });
+    }
+
+    /// <summary>
+    /// Paints a body over the picture: the shape in its colour, a dark outline of <paramref name="outline"/>
+    /// pixels along its edge and inside it a band of <paramref name="band"/> pixels lit from the top-left,
+    /// over a soft top-to-bottom gradient across the whole shape.
+    /// </summary>
+    internal static void PaintBody(PixelBuffer b, ShapeEdge shape, Color color, float outline, float band)
+    {
+        var line = ArtCanvas.Scale(color, OutlineShade);
+        var light = Vector2.Normalize(new Vector2(-1f, -1f));
+        ArtCanvas.Draw(b, shape.Area, shape.Distance, (p, depth) =>
+        {
+            if (depth < outline) return line;
+            var lit = Math.Clamp(1f - (depth - outline) / band, 0f, 1f);
+            var k = lit > 0f ? 1f + 0.34f * lit * Vector2.Dot(shape.Outward(p), light) : 1f;
+            k *= 1.06f - 0.12f * Math.Clamp((p.Y - shape.Area.Y) / shape.Area.Height, 0f, 1f);
+            // A pixel of blend between the outline and the bevel keeps the inner edge smooth.
+            return Mix(line, ArtCanvas.Scale(color, k), Math.Clamp(depth - outline + 0.5f, 0f, 1f));
         });
     }
 
@@ -73,16 +114,11 @@ public static class PieceArt
         var w = (int)MathF.Ceiling(cols * SlotPitch);
         var h = (int)MathF.Ceiling(rows * SlotPitch);
         var color = ArtCanvas.Scale(ShapeColor(id), 0.38f).WithAlpha(0.55f);
+        var shape = new ShapeEdge(cells, rows, SlotPitch, 6f, 14f);
         return new Picture(name, w, h, () =>
         {
             var b = ArtCanvas.Blank(w, h, color);
-            foreach (var (x, y) in cells)
-            {
-                var r = CellRect(x, y, h, SlotPitch, 6f);
-                var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-                var half = new Vector2(r.Width / 2f, r.Height / 2f);
-                ArtCanvas.Draw(b, r, p => ArtCanvas.RoundedBox(p, centre, half, 14f), (_, _) => color);
-            }
+            ArtCanvas.Draw(b, shape.Area, shape.Distance, (_, _) => color);
             return b;
         });
     }
@@ -99,11 +135,11 @@ public static class PieceArt
         var h = (int)MathF.Ceiling(rows * SlotPitch);
         var line = GhostOutlineColor(id);
         var fill = ShapeColor(id).WithAlpha(GhostFillAlpha);
-        var set = new HashSet<(int, int)>(cells);
+        var shape = new ShapeEdge(cells, rows, SlotPitch, 2f, 14f);
         return new Picture(name, w, h, () =>
         {
             var b = ArtCanvas.Blank(w, h, line);
-            ArtCanvas.Draw(b, new PixelRect(0, 0, w, h), p => GhostDistance(p, set, rows), (_, depth) =>
+            ArtCanvas.Draw(b, shape.Area, shape.Distance, (_, depth) =>
             {
                 // A pixel of blend between the line and the fill keeps the inner edge smooth.
                 var t = Math.Clamp(depth - GhostStroke + 0.5f, 0f, 1f);
@@ -111,40 +147,6 @@ public static class PieceArt
             });
             return b;
         });
-    }
-
-    /// <summary>Signed distance in pixels (negative inside) from a ghost picture's pixel to the edge of its shape.</summary>
-    private static float GhostDistance(Vector2 p, HashSet<(int, int)> set, int rows)
-    {
-        const float inset = 2f;
-        const float radius = 14f;
-        const float pitch = SlotPitch;
-        int cx = (int)(p.X / pitch), fromTop = (int)(p.Y / pitch);
-        var cy = rows - 1 - fromTop;
-        if (!set.Contains((cx, cy))) return pitch;
-        // Offsets inside the cell from its left, right, top and bottom edges.
-        float left = p.X - cx * pitch, top = p.Y - fromTop * pitch;
-        float right = pitch - left, bottom = pitch - top;
-
-        var nearest = float.MaxValue;
-        for (var dx = -1; dx <= 1; dx++)
-            for (var dy = -1; dy <= 1; dy++)
-            {
-                if ((dx == 0 && dy == 0) || set.Contains((cx + dx, cy + dy))) continue;
-                var gx = dx < 0 ? left : dx > 0 ? right : 0f;
-                var gy = dy > 0 ? top : dy < 0 ? bottom : 0f;
-                nearest = Math.Min(nearest, MathF.Sqrt(gx * gx + gy * gy));
-            }
-        var d = inset - nearest;
-
-        // A corner whose two sides both face outside is rounded.
-        foreach (var (sx, sy, u, v) in new[] { (-1, 1, left, top), (1, 1, right, top), (-1, -1, left, bottom), (1, -1, right, bottom) })
-        {
-            if (set.Contains((cx + sx, cy)) || set.Contains((cx, cy + sy))) continue;
-            var q = new Vector2(radius + inset - u, radius + inset - v);
-            if (q.X > 0f && q.Y > 0f) d = Math.Max(d, q.Length() - radius);
-        }
-        return d;
     }
 
     private static Color Mix(Color a, Color b, float t) =>
@@ -167,8 +169,4 @@ public static class PieceArt
             return ArtCanvas.Scale(color, k);
         });
     }
-
-    /// <summary>The pixel rectangle of cell (x, y from the bottom) inset by <paramref name="gap"/>, in a picture of height <paramref name="h"/>.</summary>
-    private static PixelRect CellRect(int x, int y, int h, float pitch, float gap) =>
-        new(x * pitch + gap, h - (y + 1) * pitch + gap, pitch - 2f * gap, pitch - 2f * gap);
 }

@@ -73,6 +73,48 @@ public sealed class PieceArtTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A body is one piece: the joint between two of its own cells is filled in its colour, while each
+    /// side facing outside goes from the body through its dark outline to nothing before the cell line,
+    /// so the neighbouring piece's outline and a strip of board lie between two pieces.
+    /// </summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(14)]
+    [InlineData(44)]
+    [InlineData(83)]
+    public void A_body_fills_the_joints_between_its_cells_and_outlines_its_outer_edge(int id)
+    {
+        var (cells, _, rows) = PieceArt.Cells(id);
+        var pixels = host.Engine.Pictures.Get("block_" + id)!.Pixels;
+        var body = PieceArt.ShapeColor(id);
+        var line = PieceArt.BodyOutlineColor(id);
+        const float pitch = PieceArt.BodyPitch;
+        var set = cells.ToHashSet();
+        static float Distance(Color a, Color b) => MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+        foreach (var (x, y) in cells)
+        {
+            var cx = (x + 0.5f) * pitch;
+            var cy = (rows - 1 - y + 0.5f) * pitch;
+            foreach (var (dx, dy) in new[] { (-1, 0), (1, 0), (0, 1), (0, -1) })
+            {
+                // From the cell's middle to its side and on to the cell line, in pixel steps.
+                var seen = new List<Color>();
+                for (var t = 0f; t < pitch / 2f; t += 1f)
+                    seen.Add(pixels.GetPixel((int)(cx + dx * t), (int)(cy - dy * t)));
+                var where = $"block_{id} cell ({x},{y}) side ({dx},{dy})";
+                if (set.Contains((x + dx, y + dy)))
+                {
+                    Assert.All(seen, c => Assert.True(c.A > 0.99f && Distance(c, body) < 0.12f, where + ": " + c));
+                    continue;
+                }
+                Assert.True(seen.Count(c => c.A > 0.99f && Distance(c, line) < 0.03f) >= (int)4, where + ": no outline");
+                Assert.True(seen[^1].A < 0.01f, where + ": drawn up to the cell line");
+                Assert.True(seen[^2].A < 0.01f, where + ": drawn into the inset");
+            }
+        }
+    }
+
     [Theory]
     [InlineData("block_0")]
     [InlineData("block_84")]
