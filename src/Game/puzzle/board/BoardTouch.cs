@@ -39,18 +39,7 @@ public sealed class BoardTouch
     {
         if (!AcceptsTouch() || IsShown(ctrl.tutorialPage1)) return;
 
-        var hits = Physics.RaycastAll(ctrl.viewCamera!, new Vector2(position.X, position.Y), PuzzleCtrl.PickDistance);
-        var best = 99999f;
-        foreach (var hit in hits)
-        {
-            if (hit.SceneObject.Tag != PuzzleCtrl.BoxTag) continue;
-            var m = (hit.Point - hit.Transform.Position).Length();
-            if (best > m && hit.SceneObject.GetComponent<BoxHandler>() is { } box)
-            {
-                Box = box;
-                best = m;
-            }
-        }
+        if (BoxHandler.Nearest(ctrl.viewCamera!, new Vector2(position.X, position.Y), PuzzleCtrl.PickDistance) is { } box) Box = box;
         if (Box == null || !Box.IsAlive) return;
 
         var owner = Box.Transform.Parent?.Parent?.SceneObject.GetComponent<BlockRootHandler>();
