@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cinder.Engine;
 
 /// <summary>
@@ -13,6 +14,29 @@ public class BoxHandler : Component, IWidget
     public MeshRenderer? Sprite => GetComponent<MeshRenderer>();
 
     public BoxCollider? Collider => GetComponent<BoxCollider>();
+
+    /// <summary>
+    /// The cell box under a touch at screen point <paramref name="screen"/>: of the boxes the camera's ray
+    /// hits within <paramref name="distance"/>, the one whose centre lies nearest to its hit point; null
+    /// when the ray hits none.
+    /// </summary>
+    public static BoxHandler? Nearest(Camera camera, Vector2 screen, float distance)
+    {
+        var hits = Physics.RaycastAll(camera, screen, distance);
+        var best = 99999f;
+        BoxHandler? nearest = null;
+        foreach (var hit in hits)
+        {
+            if (hit.SceneObject.Tag != Tag) continue;
+            var m = (hit.Point - hit.Transform.Position).Length();
+            if (best > m && hit.SceneObject.GetComponent<BoxHandler>() is { } box)
+            {
+                nearest = box;
+                best = m;
+            }
+        }
+        return nearest;
+    }
 
     public virtual void DoDataExchange()
     {

@@ -70,19 +70,7 @@ public sealed class PuzzleEditor : Component
         if (!AcceptsTouch()) return;
         if (source != null) Fill(source);
 
-        var hits = Physics.RaycastAll(viewCamera!, new Vector2(position.X, position.Y), PickDistance);
-        var best = 99999f;
-        BoxHandler? touched = null;
-        foreach (var hit in hits)
-        {
-            if (hit.SceneObject.Tag != BoxHandler.Tag) continue;
-            var m = (hit.Point - hit.Transform.Position).Length();
-            if (best > m && hit.SceneObject.GetComponent<BoxHandler>() is { } box)
-            {
-                touched = box;
-                best = m;
-            }
-        }
+        var touched = BoxHandler.Nearest(viewCamera!, new Vector2(position.X, position.Y), PickDistance);
         if (touched == null) return;
         currentBox = touched;
 

@@ -2,15 +2,42 @@ using System.Collections;
 using System.Numerics;
 using Cinder.Engine;
 
-public sealed partial class PuzzleCtrl
+/// <summary>
+/// The tray layout of the level on the board, a routine on the controller: it gives every piece its tray
+/// place (the target of every fly-back) and takes its cells off the board. It owns the routine a level
+/// load launched; a newer load stops it before it runs, since it would measure the tray after the newer
+/// layout has shrunk it.
+/// </summary>
+public sealed class TrayLayout
 {
-    public const float TrayWait = 0.0001f;
-    public const float TrayScale = 0.6f;
-    public const float NarrowAspect = 0.6f;
-    public static readonly Vector3 SlotOffset = new(-0.145f, -0.05f, 0f);
+    private readonly PuzzleCtrl ctrl;
+
+    // The layout launched by the last level load; null once stopped.
+    private Routine? routine;
+
+    public TrayLayout(PuzzleCtrl ctrl) => this.ctrl = ctrl;
+
+    /// <summary>Launches the layout on the controller; nothing while the controller's object is inactive.</summary>
+    public void Start()
+    {
+        if (!ctrl.SceneObject.ActiveInHierarchy) return;
+        routine = ctrl.StartRoutine(GeneratePixBlock());
+    }
+
+    /// <summary>Stops a layout still waiting to run.</summary>
+    public void Stop()
+    {
+        ctrl.StopRoutine(routine);
+        routine = null;
+    }
+
+    public static void SetScale(SceneObject? so, float scale)
+    {
+        if (so != null) so.Transform.LocalScale = new Vector3(scale);
+    }
 
     /// <summary>
-    /// The tray layout, launched by <see cref="LoadLevel"/>: after a short wait every piece, in the level's
+    /// The tray layout, launched by <see cref="PuzzleCtrl.LoadLevel"/>: after a short wait every piece, in the level's
     /// tray order, takes the first tray cell (bottom row first, left to right) where its bounding rectangle
     /// meets no earlier piece's rectangle and no obstacle; then the tray is centred on the tray root, each
     /// piece's place becomes its fly-back target, its cells leave the board, a slot picture goes under it
@@ -18,9 +45,9 @@ public sealed partial class PuzzleCtrl
     /// </summary>
     private IEnumerator GeneratePixBlock()
     {
-        yield return new WaitForSeconds(TrayWait);
-        var level = currentlevel;
-        var tray = blockListRoot;
+        yield return new WaitForSeconds(PuzzleCtrl.TrayWait);
+        var level = ctrl.currentlevel;
+        var tray = ctrl.blockListRoot;
         if (level?.index == null || tray == null)
         {
             yield break;
@@ -28,14 +55,14 @@ public sealed partial class PuzzleCtrl
 
         var order = new List<int>();
         foreach (var k in level.index)
-            if (k < blockRootWidgets.Count && k < blockShadowRootWidgets.Count) order.Add(k);
+            if (k < ctrl.blockRootWidgets.Count && k < ctrl.blockShadowRootWidgets.Count) order.Add(k);
 
         var placed = new List<BlockRootHandler>();
         var rowMax = 0;
         foreach (var k in order)
         {
-            var piece = blockRootWidgets[k];
-            var shadow = blockShadowRootWidgets[k];
+            var piece = ctrl.blockRootWidgets[k];
+            var shadow = ctrl.blockShadowRootWidgets[k];
             placed.Add(piece);
             var pos = PixBlockPosition(piece, placed);
             piece.Transform.LocalPosition = pos;
@@ -49,29 +76,29 @@ public sealed partial class PuzzleCtrl
         }
 
         var b = Scene.GetBound(tray);
-        var narrow = TrayAspect() < NarrowAspect;
+        var narrow = TrayAspect() < PuzzleCtrl.NarrowAspect;
         var c = b.Center.Y + RowBase(rowMax + 1) + (narrow ? RowExtra(rowMax + 1) : 0f);
 
         foreach (var k in order)
         {
-            var piece = blockRootWidgets[k];
+            var piece = ctrl.blockRootWidgets[k];
             var lp = piece.Transform.LocalPosition;
             piece.Transform.LocalPosition = new Vector3(lp.X - b.Center.X, lp.Y - c, lp.Z);
-            var slot = k < blockBoardRootWidgets.Count ? blockBoardRootWidgets[k] : null;
+            var slot = k < ctrl.blockBoardRootWidgets.Count ? ctrl.blockBoardRootWidgets[k] : null;
             if (slot != null && piece.BodySprite is { } body)
             {
                 slot.Transform.SetParent(tray.Transform, true);
                 slot.Transform.Position = body.Transform.Position;
-                slot.Transform.LocalPosition += SlotOffset;
+                slot.Transform.LocalPosition += PuzzleCtrl.SlotOffset;
             }
             piece.SetStartPosition();
             piece.SetStartPoint();
-            if (board != null && k < board.PieceCount) board.Lift(k);
-            if (slot != null) slot.Transform.SetParent(blockBGs?.Transform, true);
+            if (ctrl.Board is { } board && k < board.PieceCount) board.Lift(k);
+            if (slot != null) slot.Transform.SetParent(ctrl.blockBGs?.Transform, true);
         }
 
-        SetScale(tray, TrayScale);
-        SetScale(blockBGs, TrayScale);
+        SetScale(tray, PuzzleCtrl.TrayScale);
+        SetScale(ctrl.blockBGs, PuzzleCtrl.TrayScale);
         yield return null;
     }
 
@@ -96,15 +123,15 @@ public sealed partial class PuzzleCtrl
     {
         for (var i = 0; i < placed.Count - 1; i++)
             if (!piece.IsValidTempPosition(placed[i])) return true;
-        foreach (var hinder in hinderWidgets)
+        foreach (var hinder in ctrl.hinderWidgets)
             if (!piece.IsValidTempHinderPosition(hinder)) return true;
         return false;
     }
 
     private float TrayAspect()
     {
-        if (viewCamera != null) return viewCamera.Host.Screen.Aspect;
-        return Host.Screen.Aspect;
+        if (ctrl.viewCamera != null) return ctrl.viewCamera.Host.Screen.Aspect;
+        return ctrl.Host.Screen.Aspect;
     }
 
     /// <summary>The vertical offset of a tray of that many rows.</summary>
