@@ -9,7 +9,7 @@ namespace Cinder.Game.Tests.game;
 internal static class FlowBoot
 {
     /// <summary>No scene change, popup show, popup close or input lock runs.</summary>
-    public static bool Idle => !Scene.IsLocked && !Scene.IsPopupShowing && !Scene.IsPopupClosing && !Scene.S.Changes.changeRunning;
+    public static bool Idle => !Scene.IsLocked && !Scene.IsPopupShowing && !Scene.IsPopupClosing && !SceneState.Current.Changes.changeRunning;
 
     /// <summary>Serves the content as the game's content file, under both data-set names, and registers the game's screens.</summary>
     public static void Install(HeadlessHost host, Data.Root content)

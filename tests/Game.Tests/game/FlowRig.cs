@@ -79,8 +79,8 @@ internal sealed class FlowRig : IDisposable
 
     public static SceneObject Find(string screen, string path)
     {
-        var root = Scene.S.Screens.sceneCache.TryGetValue(screen, out var s) ? s
-            : Scene.S.Screens.popupCache.TryGetValue(screen, out var p) ? p
+        var root = SceneState.Current.Screens.sceneCache.TryGetValue(screen, out var s) ? s
+            : SceneState.Current.Screens.popupCache.TryGetValue(screen, out var p) ? p
             : throw new InvalidOperationException(screen + " is not registered");
         var t = Deep(root.Transform, path) ?? throw new InvalidOperationException(path + " is not under " + screen);
         return t.SceneObject;

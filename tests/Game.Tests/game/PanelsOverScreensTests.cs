@@ -28,7 +28,7 @@ public class PanelsOverScreensTests
     /// <summary>Every touch item of the screen (scene or popup) that the last frame draws, with where it is drawn.</summary>
     private static List<(SceneObject Item, Vector2 At)> DrawnButtons(FlowRig rig, string screen)
     {
-        var root = Scene.S.Screens.sceneCache.TryGetValue(screen, out var s) ? s : Scene.S.Screens.popupCache[screen];
+        var root = SceneState.Current.Screens.sceneCache.TryGetValue(screen, out var s) ? s : SceneState.Current.Screens.popupCache[screen];
         var frame = rig.Host.Engine.LastFrame;
         var list = new List<(SceneObject, Vector2)>();
         foreach (var item in SceneObject.FindObjectsOfType<UIItem>())
@@ -89,7 +89,7 @@ public class PanelsOverScreensTests
             }
             Assert.True(panel!.SceneObject.ActiveInHierarchy, "frame " + k + ": the panel went");
             Assert.Equal(before, Opened(rig));
-            Assert.Equal(new[] { "SettingPopup" }, Scene.S.Popups.popupStack.Select(e => e.popup!.Name));
+            Assert.Equal(new[] { "SettingPopup" }, SceneState.Current.Popups.popupStack.Select(e => e.popup!.Name));
             Assert.Equal((bgm, sfx), (Sound.EnableBGM, Sound.EnableSFX));
 
             rig.Host.Tap(Drawn.Require(rig.Host.Engine.LastFrame, panel.SceneObject.Transform.Find("saveButton")!.SceneObject));
@@ -119,7 +119,7 @@ public class PanelsOverScreensTests
                 rig.Host.PressBack();
                 rig.Host.Frame();
             }
-            Assert.True(Scene.S.Changes.changeRunning, "no change at " + k);
+            Assert.True(SceneState.Current.Changes.changeRunning, "no change at " + k);
             var goal = toPacks ? "PackageScene" : "IntroScene";
 
             SceneObject panel;
@@ -135,21 +135,21 @@ public class PanelsOverScreensTests
             }
             // Drawn at least once before it is tapped.
             rig.Host.Frame(Math.Max(1, k));
-            var changing = Scene.S.Changes.changeRunning;
+            var changing = SceneState.Current.Changes.changeRunning;
             rig.Host.Tap(Drawn.Require(rig.Host.Engine.LastFrame, panel));
             Assert.Null(NativeAlertPanel.Open);
             Assert.Null(AdPreferences());
 
-            while (Scene.S.Changes.changeRunning)
+            while (SceneState.Current.Changes.changeRunning)
             {
                 Assert.True(Scene.IsLocked, "unlocked during the change, panel closed at frame " + k);
-                if (Scene.CurrentScene() is { } now) TapUnderPanel(rig, () => Scene.S.Changes.changeRunning, now.Name);
+                if (Scene.CurrentScene() is { } now) TapUnderPanel(rig, () => SceneState.Current.Changes.changeRunning, now.Name);
                 rig.Host.Frame();
             }
             rig.Settle(0.5f);
             Assert.Equal(goal, Scene.CurrentScene()?.Name);
             Assert.False(Scene.IsPopupOpen(), "a popup opened after the change, panel closed at frame " + k + (changing ? " of it" : " after it"));
-            Assert.Empty(Scene.S.Changes.pendingChanges);
+            Assert.Empty(SceneState.Current.Changes.pendingChanges);
         }
         Assert.Equal(0, rig.Count("", LogType.Error) + rig.Count("", LogType.Exception));
     }

@@ -48,7 +48,7 @@ public class TapSequenceTests
         BoardAnswers(rig);
         rig.Tap("PlayScene", "btn_sound");
         rig.Settle(0.6f);
-        Assert.Equal(new[] { "SettingPopup" }, Scene.S.Popups.popupStack.Select(e => e.popup!.Name));
+        Assert.Equal(new[] { "SettingPopup" }, SceneState.Current.Popups.popupStack.Select(e => e.popup!.Name));
         NoAssertions(rig);
     }
 
@@ -89,7 +89,7 @@ public class TapSequenceTests
         rig.Host.PressBack();
         rig.WaitForClearButtons();
 
-        Assert.Equal(new[] { "ClearPopup" }, Scene.S.Popups.popupStack.Select(e => e.popup!.Name));
+        Assert.Equal(new[] { "ClearPopup" }, SceneState.Current.Popups.popupStack.Select(e => e.popup!.Name));
         Assert.Empty(rig.Events("LevelQuality v1:Relax_1 v2:0"));
         rig.Tap(rig.Clear.gBtnNext!);
         rig.Settle(0.5f);
@@ -109,7 +109,7 @@ public class TapSequenceTests
         rig.Tap("PlayScene", "btn_reStart");
         rig.Settle(0.7f);
 
-        Assert.Equal(new[] { "LevelPopup" }, Scene.S.Popups.popupStack.Select(e => e.popup!.Name));
+        Assert.Equal(new[] { "LevelPopup" }, SceneState.Current.Popups.popupStack.Select(e => e.popup!.Name));
         Assert.Single(rig.Events("clearinfo"));
         Assert.Equal(string.Empty, ZEMLOHelper.StageName);
         rig.StartLevel();
@@ -161,11 +161,11 @@ public class TapSequenceTests
         Scene.ShowPopup("SettingPopup");
         rig.Settle(1f);
 
-        Assert.Equal(new[] { "SettingPopup" }, Scene.S.Popups.popupStack.Select(e => e.popup!.Name));
-        Assert.True(Scene.S.Popups.popupStack.Peek().HasNext);
+        Assert.Equal(new[] { "SettingPopup" }, SceneState.Current.Popups.popupStack.Select(e => e.popup!.Name));
+        Assert.True(SceneState.Current.Popups.popupStack.Peek().HasNext);
         rig.Tap("SettingPopup", "btn_Close");
         rig.WaitForClearButtons();
-        Assert.Equal(new[] { "ClearPopup" }, Scene.S.Popups.popupStack.Select(e => e.popup!.Name));
+        Assert.Equal(new[] { "ClearPopup" }, SceneState.Current.Popups.popupStack.Select(e => e.popup!.Name));
         rig.Tap(rig.Clear.gBtnNext!);
         rig.Settle(0.5f);
         Assert.Equal(1, FlowRig.Root.currentLevel!.num);

@@ -203,7 +203,7 @@ public sealed class FWConsent : Component
     private static void TakeLock()
     {
         var s = state.Value;
-        if (s.held is not { IsHeld: true }) s.held = Scene.TakeLock(TemplateName);
+        if (s.held is not { IsHeld: true }) s.held = SceneState.Current.Guard.TakeLock(TemplateName);
     }
 
     private static void Finish()

@@ -92,7 +92,7 @@ public sealed class NativeAlertPanel : Component
             SdkPanelKit.Button(t, "positive", positive, new Vector2(2.5f, 0.8f), new Vector3(1.45f, -1.5f, -0.2f), () => Press(positive));
         }
         SdkEventSystem.EnsureExists();
-        held = Scene.TakeLock(TemplateName);
+        held = SceneState.Current.Guard.TakeLock(TemplateName);
     }
 
     private void Answer(Action send)

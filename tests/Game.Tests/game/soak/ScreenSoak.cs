@@ -106,7 +106,7 @@ internal sealed class ScreenSoak
     private string? PanelUp()
     {
         var top = host.Engine.Input.Holds.Topmost;
-        if (top?.Root == null || Scene.S.Screens.popupCache.Values.Contains(top.Root)) return null;
+        if (top?.Root == null || SceneState.Current.Screens.popupCache.Values.Contains(top.Root)) return null;
         return top.Name;
     }
 
@@ -158,11 +158,11 @@ internal sealed class ScreenSoak
             if (e.Type is LogType.Exception or LogType.Error) Fail("logged " + e.Type + ": " + e.Message.Split('\n')[0]);
         }
 
-        if (Scene.S.Changes.changeRunning && !Scene.LockOwners.Contains(Transition.LockOwner))
-            Fail("a scene change runs without its lock; the lock is held by: " + string.Join(", ", Scene.LockOwners));
+        if (SceneState.Current.Changes.changeRunning && !SceneState.Current.Guard.LockOwners.Contains(Transition.LockOwner))
+            Fail("a scene change runs without its lock; the lock is held by: " + string.Join(", ", SceneState.Current.Guard.LockOwners));
 
         var moving = Scene.IsPopupShowing || Scene.IsPopupClosing;
-        var stack = Scene.S.Popups.popupStack.Select(e => e.popup!).Reverse().ToList();
+        var stack = SceneState.Current.Popups.popupStack.Select(e => e.popup!).Reverse().ToList();
         if (!moving && stack.FirstOrDefault(p => !p.ActiveSelf) is { } hidden) Fail(hidden.Name + " is on the stack but hidden");
         var settled = FlowBoot.Idle;
         if (PopupPairs.Fault(Scene.CurrentScene()?.Name, stack.Select(p => p.Name).ToList(), settled) is { } fault) Fail(fault);

@@ -18,7 +18,7 @@ public class EngineSceneAndTransitionTests
         f.Host.Engine.Resources.AddText(FWPool.poolSettingsAssetName, "{\"templatePath\": \"pooled\"}");
         Assert.NotNull(FWPool.GetItem("coin"));
 
-        Scene.ChangeEngineScene("Level2", "BScene", "p", Scene.PassLoadingScene);
+        Scene.ChangeEngineScene("Level2", "BScene", "p", SceneChanges.PassLoadingScene);
 
         Assert.Equal(1, f.Count("[ASSERT]_Deleted_Queue_Popup!_CPopup", LogType.Exception));
         Assert.Equal(1, f.Count("[ASSERT]_UnClosed_Popup!_BPopup", LogType.Exception));
@@ -37,8 +37,8 @@ public class EngineSceneAndTransitionTests
         Assert.Same(newScene, Scene.CurrentScene());
         Assert.True(newScene.ActiveSelf);
         Assert.Contains("BScene:OnEnterScene(p)", f.Calls);
-        Assert.Equal(4f, Scene.S.Popups.popupBaseDepth);
-        Assert.Equal(new[] { "AScene" }, Scene.History);
+        Assert.Equal(4f, SceneState.Current.Popups.popupBaseDepth);
+        Assert.Equal(new[] { "AScene" }, SceneState.Current.Changes.History);
         Assert.False(FWPool.Contains("coin"));
     }
 
@@ -81,7 +81,7 @@ public class EngineSceneAndTransitionTests
     {
         using var f = new SceneFixture();
         var t = new CountingTransition(needLock);
-        Scene.S.Changes.transitionDic[t.Name] = t;
+        SceneState.Current.Changes.transitionDic[t.Name] = t;
         Scene.TransitionName = t.Name;
         f.Enter("AScene");
         f.Take();

@@ -126,13 +126,13 @@ public class EscapeAndBroadcastTests
     public void Each_lock_is_released_by_its_owner_alone_and_the_last_one_out_lifts_the_curtains()
     {
         using var f = InScene();
-        var change = Scene.TakeLock("change");
-        var panel = Scene.TakeLock("panel", true, "Please wait");
+        var change = SceneState.Current.Guard.TakeLock("change");
+        var panel = SceneState.Current.Guard.TakeLock("panel", true, "Please wait");
         Scene.Unlock();
         panel.Release();
         panel.Release();
         Assert.True(Scene.IsLocked);
-        Assert.Equal(new[] { "change" }, Scene.LockOwners);
+        Assert.Equal(new[] { "change" }, SceneState.Current.Guard.LockOwners);
         Assert.True(f.Curtain("AScene").ActiveSelf);
         Assert.False(IndicatorWithMessage.Current!.SceneObject.ActiveSelf);
 

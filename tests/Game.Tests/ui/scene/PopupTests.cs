@@ -310,8 +310,8 @@ public class PopupTests
         Scene.QueuePopup(name);
         Assert.Equal(2, f.Count(assertion, LogType.Exception));
         Assert.Empty(f.Take());
-        Assert.Single(Scene.S.Popups.popupStack);
-        Assert.False(Scene.S.Popups.popupStack.Peek().HasNext);
+        Assert.Single(SceneState.Current.Popups.popupStack);
+        Assert.False(SceneState.Current.Popups.popupStack.Peek().HasNext);
     }
 
     [Fact]

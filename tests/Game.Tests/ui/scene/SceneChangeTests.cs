@@ -21,7 +21,7 @@ public class SceneChangeTests
         Assert.Equal(saves + 1, f.Host.Settings.SaveCount);
         Assert.Equal(new[] { "AScene" }, views);
         Assert.Equal(1, f.Count("=============== [ AScene ] ==============="));
-        Assert.Equal(3f, Scene.S.Popups.popupBaseDepth);
+        Assert.Equal(3f, SceneState.Current.Popups.popupBaseDepth);
 
         f.Host.Frame(29);
         Assert.Empty(f.Take());
@@ -66,7 +66,7 @@ public class SceneChangeTests
         Assert.Equal(new[] { "BScene:OnDidEnterScene", "BScene:OnCurtainActive(False)", "BScene:OnCurtainActive(False)" }, f.Take());
         Assert.False(Scene.IsLocked);
         Assert.Same(f.Member("BScene"), Scene.CurrentScene());
-        Assert.Equal(new[] { "AScene" }, Scene.History);
+        Assert.Equal(new[] { "AScene" }, SceneState.Current.Changes.History);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public class SceneChangeTests
             "AScene:OnDidEnterScene", "AScene:OnCurtainActive(False)", "AScene:OnCurtainActive(False)",
         }, f.Take());
         Assert.Same(f.Member("AScene"), Scene.CurrentScene());
-        Assert.Equal(new[] { "AScene", "BScene" }, Scene.History);
+        Assert.Equal(new[] { "AScene", "BScene" }, SceneState.Current.Changes.History);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public class SceneChangeTests
         Assert.False(Scene.Back());
         Scene.SceneChangeTime = 0f;
         for (var i = 0; i < 12; i++) f.Enter(i % 2 == 0 ? "AScene" : "BScene");
-        Assert.Equal(10, Scene.History.Count);
+        Assert.Equal(10, SceneState.Current.Changes.History.Count);
 
         Scene.ClearHistory();
         Scene.AddHistory("AScene");
@@ -164,7 +164,7 @@ public class SceneChangeTests
         Assert.True(Scene.Back());
         f.Host.Frame(5);
         Assert.Same(f.Member("AScene"), Scene.CurrentScene());
-        Assert.Empty(Scene.History);
+        Assert.Empty(SceneState.Current.Changes.History);
         Assert.False(Scene.Back());
     }
 
@@ -178,7 +178,7 @@ public class SceneChangeTests
         Scene.allowOverLap = overlap;
         f.Take();
         f.Enter("AScene");
-        Assert.Equal(history, Scene.History);
+        Assert.Equal(history, SceneState.Current.Changes.History);
         Assert.Contains("AScene:OnLeaveScene", f.Take());
     }
 

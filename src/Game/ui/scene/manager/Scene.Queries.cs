@@ -1,8 +1,13 @@
 using System.Numerics;
 using Cinder.Engine;
+using Fenwarth.Diagnostics;
 
+// The hierarchy and geometry queries hold no state of a run; they read only the objects they are given.
 public static partial class Scene
 {
+    /// <summary>The first component of the object that is a handler, or null.</summary>
+    public static IHandlerBase? GetHandler(SceneObject? so) => so?.GetComponent<IHandlerBase>();
+
     /// <summary>
     /// The box around every renderer and collider of the object and its active descendants, grown from
     /// the object's position, with its centre relative to that position.
@@ -72,4 +77,16 @@ public static partial class Scene
     public static bool IsSceneRoot(SceneObject so) => HasHandlerTyped(so, typeof(IGameScene));
 
     public static SceneObject? FindSceneRoot(SceneObject so) => FindHandler(so, typeof(IGameScene));
+
+    /// <summary>Lays a touch-blocking collider over the bottom 5/64 of the camera's view.</summary>
+    public static void BlockBanner(Camera? camera)
+    {
+        Debugger.Assert(camera != null);
+        if (camera == null) return;
+        var col = camera.SceneObject.GetOrAddComponent<BoxCollider>();
+        var o = camera.OrthographicSize;
+        col.Size = new Vector3(2f * o * camera.Host.Screen.Aspect, 2f * o * 0.078125f, 0.1f);
+        col.Center = new Vector3(0f, -0.921875f * o, 1f);
+        col.Enabled = true;
+    }
 }

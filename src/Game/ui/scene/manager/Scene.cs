@@ -1,13 +1,13 @@
-using System.Collections;
 using Cinder.Engine;
-using Fenwarth.Diagnostics;
 
 /// <summary>
 /// The static screen manager: one current scene, a stack of popups with their queues, overlays beside
 /// the scene, scene changes through the current transition, the input lock with its curtains, the back
-/// key, broadcast messages and the history of left scenes. It only caches, shows and hides members of
-/// the loaded screen hierarchy; it owns none of them. Its state lives in the current engine host's
-/// services and goes with the host. Main thread only.
+/// key, broadcast messages and the history of left scenes. It keeps the names screens call it by and
+/// forwards each to the part of the current engine host's <see cref="SceneState"/> that owns it: the
+/// screens (<see cref="SceneScreens"/>), the popups and overlays (<see cref="ScenePopups"/>), the changes
+/// and history (<see cref="SceneChanges"/>) and the lock and back key (<see cref="SceneGuard"/>). Main
+/// thread only.
 /// </summary>
 /// <remarks>
 /// Members are reached by message name on their own object (never their children). Scene, popup and
@@ -23,15 +23,29 @@ public static partial class Scene
     /// <summary>Least time between two handled back-key releases, in seconds.</summary>
     public const float ESCAPE_TIME_INTERVAL = 1.0f;
 
-    private static readonly HostScoped<SceneState> state = new(static host => new SceneState(host));
+    private static SceneState S => SceneState.Current;
 
-    internal static SceneState S => state.Value;
+    // ---- screens ----
 
-    public static bool IsLocked => S.Guard.isLocked;
+    public static SceneObject? CurrentScene() => S.Screens.currentScene;
 
-    public static bool IsPopupClosing => S.Popups.isPopupClosing;
+    /// <inheritdoc cref="SceneScreens.SceneCamera"/>
+    public static Camera? SceneCamera => S.Screens.SceneCamera;
 
-    public static bool IsPopupShowing => S.Popups.popupShowAnimationCount > 0;
+    /// <inheritdoc cref="SceneScreens.PopupCamera"/>
+    public static Camera? PopupCamera => S.Screens.PopupCamera;
+
+    /// <inheritdoc cref="SceneScreens.TopOverlayCamera"/>
+    public static Camera? TopOverlayCamera => S.Screens.TopOverlayCamera;
+
+    /// <inheritdoc cref="SceneScreens.RegistPopup"/>
+    public static bool RegistPopup(SceneObject popupRoot) => S.Screens.RegistPopup(popupRoot);
+
+    /// <inheritdoc cref="SceneScreens.SendMessage{T}"/>
+    public static bool SendMessage<T>(string messageName, object? param = null, SendMessageOptions options = SendMessageOptions.RequireReceiver) where T : class =>
+        S.Screens.SendMessage<T>(messageName, param, options);
+
+    // ---- scene changes and history ----
 
     /// <summary>Progress of an engine-scene load, 0 to 1, for a loading screen to show.</summary>
     public static float LoadingProgress => S.Changes.loadingProgress;
@@ -62,6 +76,50 @@ public static partial class Scene
         remove => S.Changes.onSceneLeaved -= value;
     }
 
+    /// <inheritdoc cref="SceneChanges.SceneChangeTime"/>
+    public static float SceneChangeTime
+    {
+        get => S.Changes.SceneChangeTime;
+        set => S.Changes.SceneChangeTime = value;
+    }
+
+    /// <inheritdoc cref="SceneChanges.TransitionName"/>
+    public static string TransitionName
+    {
+        get => S.Changes.TransitionName;
+        set => S.Changes.TransitionName = value;
+    }
+
+    /// <inheritdoc cref="SceneChanges.ChangeTo"/>
+    public static void ChangeTo(string sceneName, object? param = null) => S.Changes.ChangeTo(sceneName, param);
+
+    /// <inheritdoc cref="SceneChanges.Back"/>
+    public static bool Back(object? param = null) => S.Changes.Back(param);
+
+    public static void ClearHistory() => S.Changes.ClearHistory();
+
+    public static void AddHistory(string name) => S.Changes.AddHistory(name);
+
+    /// <inheritdoc cref="SceneChanges.ChangeEngineScene"/>
+    public static void ChangeEngineScene(string engineSceneName, string sceneName, object? param = null, string loadingScene = SceneChanges.PassLoadingScene) =>
+        S.Changes.ChangeEngineScene(engineSceneName, sceneName, param, loadingScene);
+
+    // The four steps of a change, called by the transition base in this order.
+
+    public static void OnWillLeaveScene() => S.Changes.OnWillLeaveScene();
+
+    public static void OnDidLeaveScene(SceneObject? nextScene) => S.Changes.OnDidLeaveScene(nextScene);
+
+    public static void OnWillEnterScene(object? param) => S.Changes.OnWillEnterScene(param);
+
+    public static void OnDidEnterScene() => S.Changes.OnDidEnterScene();
+
+    // ---- popups and overlays ----
+
+    public static bool IsPopupClosing => S.Popups.isPopupClosing;
+
+    public static bool IsPopupShowing => S.Popups.IsPopupShowing;
+
     public static event Action? onPopupOpened
     {
         add => S.Popups.onPopupOpened += value;
@@ -74,52 +132,62 @@ public static partial class Scene
         remove => S.Popups.onPopupClosed -= value;
     }
 
-    public static SceneObject? CurrentScene() => S.Screens.currentScene;
+    /// <inheritdoc cref="ScenePopups.ShowPopup"/>
+    public static bool ShowPopup(string popupName, object? param = null, Action<object?>? onClose = null) =>
+        S.Popups.ShowPopup(popupName, param, onClose);
 
-    // ---- helpers shared by the parts of the manager ----
+    public static void QueuePopup(string popupName) => S.Popups.QueuePopup(popupName, null, null);
 
-    private static EngineLog Log => EngineHost.Current.Log;
+    public static void QueuePopup(string popupName, object? param) => S.Popups.QueuePopup(popupName, param, null);
 
-    /// <summary>The first component of the object that is a handler, or null.</summary>
-    public static IHandlerBase? GetHandler(SceneObject? so) => so?.GetComponent<IHandlerBase>();
+    /// <inheritdoc cref="ScenePopups.QueuePopup"/>
+    public static void QueuePopup(string popupName, object? param, Action<object?>? onClose) => S.Popups.QueuePopup(popupName, param, onClose);
 
-    /// <summary>Asserts through the diagnostics facade and returns the condition, so a caller can stop on failure.</summary>
-    private static bool Check(bool condition, string message)
+    /// <inheritdoc cref="ScenePopups.ClosePopup"/>
+    public static bool ClosePopup(string popupName, object? param = null) => S.Popups.ClosePopup(popupName, param);
+
+    public static bool IsPopupOpen() => S.Popups.IsPopupOpen();
+
+    /// <inheritdoc cref="ScenePopups.IsPopupOpen(string)"/>
+    public static bool IsPopupOpen(string popupName) => S.Popups.IsPopupOpen(popupName);
+
+    public static SceneObject? CurrentPopup() => S.Popups.currentPopup;
+
+    /// <inheritdoc cref="ScenePopups.ShowOverlay"/>
+    public static void ShowOverlay(string overlayName, object? param = null) => S.Popups.ShowOverlay(overlayName, param);
+
+    /// <inheritdoc cref="ScenePopups.CloseOverlay"/>
+    public static void CloseOverlay(string overlayName) => S.Popups.CloseOverlay(overlayName);
+
+    // ---- the lock, the back key and the blur ----
+
+    public static bool IsLocked => S.Guard.IsLocked;
+
+    /// <summary>Takes the owner-less lock without the blocking indicator.</summary>
+    public static void Lock() => Lock(false, string.Empty);
+
+    public static void Lock(bool enableCurtain) => Lock(enableCurtain, "Loading...");
+
+    public static void Lock(string message) => Lock(true, message);
+
+    /// <inheritdoc cref="SceneGuard.Lock"/>
+    public static void Lock(bool enableCurtain, string message) => S.Guard.Lock(enableCurtain, message);
+
+    /// <inheritdoc cref="SceneGuard.Unlock"/>
+    public static void Unlock() => S.Guard.Unlock();
+
+    /// <inheritdoc cref="SceneGuard.EnableAndroidEscapeEvent"/>
+    public static bool EnableAndroidEscapeEvent
     {
-        Debugger.Assert(condition, message);
-        return condition;
+        get => S.Guard.EnableAndroidEscapeEvent;
+        set => S.Guard.EnableAndroidEscapeEvent = value;
     }
 
-    private static void Send(SceneObject member, string message, object? arg, bool required) =>
-        member.SendMessage(message, arg, required);
+    /// <inheritdoc cref="SceneGuard.SupportsFastBlur"/>
+    public static bool SupportsFastBlur() => S.Guard.SupportsFastBlur();
 
-    private static void Inspect(SceneObject member) => Debugger.AssertInspector(GetHandler(member) as Component);
+    /// <inheritdoc cref="SceneGuard.SetBlur(Camera, bool)"/>
+    public static void SetBlur(Camera camera, bool on) => S.Guard.SetBlur(camera, on);
 
-    private static IEnumerable<SceneObject> ActiveOverlays()
-    {
-        foreach (var o in S.Screens.overlayCache.Values.ToArray())
-            if (o.IsAlive && o.ActiveInHierarchy) yield return o;
-    }
-
-    /// <summary>
-    /// Starts a routine on the task host and calls <paramref name="onEnd"/> exactly once when it ends,
-    /// whether it finished, failed, was stopped or could not start at all.
-    /// </summary>
-    private static Routine? StartTracked(IEnumerator steps, Action onEnd)
-    {
-        var ended = false;
-        void End()
-        {
-            if (ended) return;
-            ended = true;
-            onEnd();
-        }
-        var r = TaskManager.StartRoutine(steps);
-        if (r == null || r.IsDone) End();
-        else r.Finished += _ => End();
-        return r;
-    }
-
-    /// <summary>Runs a routine on the task host; yield the result to wait for its end (null: nothing to wait for).</summary>
-    private static Routine? Run(IEnumerator steps) => TaskManager.StartRoutine(steps);
+    public static void SetBlur(Camera camera, bool on, Color color) => S.Guard.SetBlur(camera, on, color);
 }

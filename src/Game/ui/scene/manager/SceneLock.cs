@@ -1,5 +1,5 @@
 /// <summary>
-/// One owner's share of the screen manager's input lock, taken with <see cref="Scene.TakeLock"/> and
+/// One owner's share of the screen manager's input lock, taken with <see cref="SceneGuard.TakeLock"/> and
 /// released only through this token, so no owner can free a lock another one took. Releasing twice is
 /// harmless. The screens stay locked while any token is held.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class SceneLock
 
     public bool IsHeld { get; internal set; } = true;
 
-    public void Release() => Scene.Release(this);
+    public void Release() => SceneState.Current.Guard.Release(this);
 
     public override string ToString() => Owner;
 }

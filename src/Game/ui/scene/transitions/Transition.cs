@@ -32,7 +32,7 @@ public abstract class Transition
     /// <summary>Lock, enter the current scene, the incoming animation, then the did-enter step and unlock.</summary>
     public IEnumerator TranslateIn(float duration, object? param)
     {
-        var held = needLock ? Scene.TakeLock(LockOwner) : null;
+        var held = needLock ? SceneState.Current.Guard.TakeLock(LockOwner) : null;
         try
         {
             Scene.OnWillEnterScene(param);
@@ -49,7 +49,7 @@ public abstract class Transition
     /// <summary>Lock, the will-leave step, the outgoing animation, then leave the current scene and unlock.</summary>
     public IEnumerator TranslateOut(float duration, SceneObject? nextScene)
     {
-        var held = needLock ? Scene.TakeLock(LockOwner) : null;
+        var held = needLock ? SceneState.Current.Guard.TakeLock(LockOwner) : null;
         try
         {
             Scene.OnWillLeaveScene();

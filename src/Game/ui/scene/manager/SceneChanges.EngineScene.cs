@@ -1,8 +1,9 @@
 using System.Collections;
 using Cinder.Engine;
 using Fenwarth.Diagnostics;
+using static SceneState;
 
-public static partial class Scene
+internal sealed partial class SceneChanges
 {
     /// <summary>Loading screen name that means "no loading screen".</summary>
     public const string PassLoadingScene = "PASS";
@@ -13,46 +14,44 @@ public static partial class Scene
     /// time, unloads the old engine scene and changes to <paramref name="sceneName"/> of the new hierarchy.
     /// Open and queued popups are dropped first, each reported through a failed assertion.
     /// </summary>
-    public static void ChangeEngineScene(string engineSceneName, string sceneName, object? param = null, string loadingScene = PassLoadingScene)
+    public void ChangeEngineScene(string engineSceneName, string sceneName, object? param, string loadingScene)
     {
-        ClearQueuePopup();
-        ClearPopupStack();
+        s.Popups.ClearQueuePopup();
+        s.Popups.ClearPopupStack();
         Run(ChangeEngineSceneRoutine(engineSceneName, sceneName, param, loadingScene));
     }
 
-    private static IEnumerator ChangeEngineSceneRoutine(string engineSceneName, string sceneName, object? param, string loadingScene)
+    private IEnumerator ChangeEngineSceneRoutine(string engineSceneName, string sceneName, object? param, string loadingScene)
     {
-        var s = S;
         if (s.Screens.currentScene != null)
         {
-            var cover = Run(s.Changes.transition.CoTransitionOut(0f));
+            var cover = Run(transition.CoTransitionOut(0f));
             if (cover != null) yield return cover;
         }
-        s.Changes.loadingProgress = 0f;
+        loadingProgress = 0f;
         if (loadingScene != PassLoadingScene)
         {
             var loading = Run(LoadAdditiveScene(loadingScene, 0f));
             if (loading != null) yield return loading;
         }
-        var target = Run(LoadAdditiveScene(engineSceneName, s.Changes.sceneChangeTime * 2f));
+        var target = Run(LoadAdditiveScene(engineSceneName, sceneChangeTime * 2f));
         if (target != null) yield return target;
         Debugger.Assert(s.Screens.currentScene == null);
         ChangeTo(sceneName, param);
         if (s.Screens.currentScene != null)
         {
-            var cover = Run(s.Changes.transition.CoTransitionOut(0f));
+            var cover = Run(transition.CoTransitionOut(0f));
             if (cover != null) yield return cover;
         }
     }
 
     /// <summary>
     /// Loads an engine scene beside the current one. With a minimum time the scene is held back until
-    /// 0.9 of that time has passed, and <see cref="LoadingProgress"/> follows; then the manager's scene is
+    /// 0.9 of that time has passed, and <see cref="Scene.LoadingProgress"/> follows; then the manager's scene is
     /// left, the loaded scene takes over, the object pool is emptied, every tween is completed and the old engine scene is unloaded.
     /// </summary>
-    private static IEnumerator LoadAdditiveScene(string sname, float minTranstionSec)
+    private IEnumerator LoadAdditiveScene(string sname, float minTranstionSec)
     {
-        var s = S;
         var scenes = s.Host.Scenes;
         var previous = scenes.ActiveScene.Name;
         var op = scenes.LoadAsync(sname, additive: true);
@@ -63,13 +62,13 @@ public static partial class Scene
             var shown = 0f;
             while (shown < 0.9f)
             {
-                s.Changes.loadingProgress = Math.Clamp(shown * 1.11111f, 0f, 1f);
+                loadingProgress = Math.Clamp(shown * 1.11111f, 0f, 1f);
                 yield return null;
                 elapsed += s.Host.Clock.DeltaTime;
                 shown = Math.Min(elapsed / minTranstionSec, op.Progress);
             }
             op.AllowActivation = true;
-            s.Changes.loadingProgress = 1f;
+            loadingProgress = 1f;
         }
         while (!op.IsDone) yield return null;
 
@@ -81,7 +80,7 @@ public static partial class Scene
         }
         if (s.Screens.currentScene != null)
         {
-            var leave = Run(s.Changes.transition.TranslateOut(s.Changes.sceneChangeTime * 0.5f, null));
+            var leave = Run(transition.TranslateOut(sceneChangeTime * 0.5f, null));
             if (leave != null) yield return leave;
             s.Screens.currentScene = null;
         }
