@@ -237,17 +237,21 @@ public static class GameUi
     /// <summary>Registers the pictures in the current host (once).</summary>
     public static void EnsurePictures() => GamePictures.Register(EngineHost.Current);
 
-    private static void FitWidth(TextRenderer label, float maxWidth)
+    private static void FitWidth(TextRenderer label, float maxWidth) =>
+        label.FontSize = FittingSize(label.Host.TextMeasure, label.Text, label.FontSize, maxWidth);
+
+    /// <summary>The size, from <paramref name="size"/> down to no less than 60 % of it, at which the text's widest line fits the width.</summary>
+    public static float FittingSize(ITextMeasure measure, string text, float size, float maxWidth)
     {
-        var measure = label.Host.TextMeasure;
-        var floor = label.FontSize * 0.6f;
-        while (label.FontSize > floor && Widest(label, measure) > maxWidth) label.FontSize *= 0.94f;
+        var floor = size * 0.6f;
+        while (size > floor && Widest(text, size, measure) > maxWidth) size *= 0.94f;
+        return size;
     }
 
-    private static float Widest(TextRenderer label, ITextMeasure measure)
+    private static float Widest(string text, float size, ITextMeasure measure)
     {
         var w = 0f;
-        foreach (var line in label.Text.Split('\n')) w = MathF.Max(w, measure.Measure(line, label.FontSize));
+        foreach (var line in text.Split('\n')) w = MathF.Max(w, measure.Measure(line, size));
         return w;
     }
 }

@@ -5,7 +5,7 @@ using Cinder.Engine;
 /// Turns the touch hub's pointer events into moves: picks the piece under a touch, tracks the board cell
 /// the held piece would land on, asks the level's rules (<see cref="PuzzleCtrl.Board"/>) and the tutorial
 /// whether a drop is accepted, and has <see cref="PieceMotion"/> settle the piece or fly it back. It owns
-/// the cell box of the last pick, the landing cell and the move count of the level on the board; the
+/// the cell box of the pick in hand, the landing cell and the move count of the level on the board; the
 /// held piece itself is the motion's.
 /// </summary>
 public sealed class BoardTouch
@@ -24,7 +24,7 @@ public sealed class BoardTouch
         this.hints = hints;
     }
 
-    /// <summary>The cell box chosen by the last pick.</summary>
+    /// <summary>The cell box the piece in hand was picked by; none while nothing is held.</summary>
     public BoxHandler? Box { get; set; }
 
     /// <summary>Releases of a picked piece since the level was loaded.</summary>
@@ -33,25 +33,33 @@ public sealed class BoardTouch
     /// <summary>
     /// The pick: the piece whose cell box is nearest to the touch is taken in hand (<see cref="PieceMotion.Grab"/>).
     /// A lifted piece covers no board cell, and a solve still waiting to be reported is called off. In
-    /// tutorial mode only the tutorial piece can be picked.
+    /// tutorial mode only the tutorial piece can be picked. A touch that hits no box, or one the tutorial
+    /// refuses, picks nothing and leaves nothing picked.
     /// </summary>
     public void OnMouseDown(Vector3 position)
     {
         if (!AcceptsTouch() || IsShown(ctrl.tutorialPage1)) return;
 
-        if (BoxHandler.Nearest(ctrl.viewCamera!, new Vector2(position.X, position.Y), PuzzleCtrl.PickDistance) is { } box) Box = box;
-        if (Box == null || !Box.IsAlive) return;
+        // A piece still in hand lost its release to a guard (a popup, the input lock): that release is
+        // handled now, so the new touch starts from nothing held.
+        if (motion.Held != null) OnMouseUp(position);
+
+        Box = BoxHandler.Nearest(ctrl.viewCamera!, new Vector2(position.X, position.Y), PuzzleCtrl.PickDistance);
+        if (Box == null || !Box.IsAlive)
+        {
+            Box = null;
+            return;
+        }
 
         var owner = Box.Transform.Parent?.Parent?.SceneObject.GetComponent<BlockRootHandler>();
         var i = owner == null ? -1 : ctrl.blockRootWidgets.IndexOf(owner);
         if (i >= 0 && i < ctrl.blockShadowRootWidgets.Count) motion.Hold(i);
 
-        if (!hints.AllowsPick(motion.Held))
+        if (motion.Held == null || motion.HeldShadow == null || !hints.AllowsPick(motion.Held))
         {
-            motion.Held = null;
+            Release();
             return;
         }
-        if (motion.Held == null || motion.HeldShadow == null) return;
 
         var board = ctrl.Board;
         var index = ctrl.blockRootWidgets.IndexOf(motion.Held);

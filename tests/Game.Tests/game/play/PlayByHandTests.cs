@@ -97,5 +97,84 @@ public class PlayByHandTests
         }
     }
 
+    public static TheoryData<string, bool> TouchesLeftBehind => new()
+    {
+        { "a pick the tutorial refuses", true },
+        { "a release while the input is locked", true },
+        { "a release while the input is locked", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TouchesLeftBehind))]
+    public void A_press_on_empty_space_after_a_touch_left_behind_picks_nothing(string before, bool tutorial)
+    {
+        using var rig = AtLevel("Relax", 1, tutorialSeen: !tutorial);
+        rig.Host.RunFor(0.5f);
+        var ctrl = rig.Board;
+        Assert.Equal(tutorial, ctrl.isTutorial);
+        var input = rig.Host.Input;
+        var frame = rig.Host.Engine.LastFrame;
+        var cam = BoardSight.Find(frame, ctrl.blockRootWidgets[0].BodySprite!.boxSprite!).Pass!.Camera;
+        void Step(Vector3 world, bool down)
+        {
+            input.Position = cam.WorldToScreenPoint(world);
+            input.Down = down;
+            rig.Host.Frame();
+        }
+        List<Vector3> Drawn(int i) => BoardSight.PieceCells(rig.Host.Engine.LastFrame, ctrl.blockRootWidgets[i]).Select(c => c.Centre).ToList();
+        var pieces = Enumerable.Range(0, ctrl.blockRootWidgets.Count).ToList();
+        var board = BoardSight.BoardCells(frame, ctrl);
+
+        // The refused pick takes a piece the tutorial step does not name; the locked release lets go of
+        // the step's piece (or the first) dragged onto the board.
+        var step = tutorial ? ctrl.blockRootWidgets.IndexOf(ctrl.currentRootTutorial!) : 0;
+        var touched = before == "a pick the tutorial refuses" ? pieces.First(i => i != step) : step;
+        var from = Drawn(touched)[0];
+        Step(from, true);
+        if (before == "a release while the input is locked")
+        {
+            var onto = board.OrderBy(c => Vector3.Distance(c, from)).First();
+            for (var s = 1; s <= 6; s++) Step(Vector3.Lerp(from, onto, s / 6f), true);
+            Scene.Lock();
+            Step(onto, false);
+            Scene.Unlock();
+        }
+        else
+        {
+            Step(from, false);
+        }
+        rig.Host.RunFor(0.3f);
+
+        // Empty space: the board cell drawn farthest from every piece.
+        var empty = board.OrderByDescending(c => pieces.SelectMany(Drawn).Min(d => Vector2.Distance(Flat(c), Flat(d)))).First();
+        var away = board.OrderByDescending(c => Vector3.Distance(c, empty)).First();
+        Step(empty, true);
+        rig.Host.RunFor(0.3f);
+        var still = pieces.Select(Drawn).ToList();
+        var moves = ctrl.MoveCount;
+        void AssertNothingMoved(string when)
+        {
+            foreach (var i in pieces)
+            {
+                var now = Drawn(i);
+                Assert.Equal(still[i].Count, now.Count);
+                for (var k = 0; k < now.Count; k++)
+                    Assert.True(Vector3.Distance(still[i][k], now[k]) < 0.02f, $"{when}: piece {i} moved with a press on empty space");
+            }
+        }
+        for (var s = 1; s <= 8; s++)
+        {
+            Step(Vector3.Lerp(empty, away, s / 8f), true);
+            AssertNothingMoved("drag step " + s);
+        }
+        Step(away, false);
+        rig.Host.RunFor(0.3f);
+        AssertNothingMoved("after the release");
+        Assert.Equal(moves, ctrl.MoveCount);
+        Assert.Null(ctrl.currentRoot);
+        Assert.Null(ctrl.currentBox);
+        if (tutorial) Assert.Same(ctrl.blockRootWidgets[step], ctrl.currentRootTutorial);
+    }
+
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Y);
 }

@@ -67,6 +67,26 @@ public sealed class EditPanelTests : IDisposable
         Assert.False(rig.Conditions.generate2Result);
     }
 
+    [Theory]
+    [InlineData("levelLength", 100)]
+    [InlineData("levelIndex", 100)]
+    [InlineData("levelLength", 7)]
+    public void A_number_is_drawn_whole_inside_its_box(string field, int value)
+    {
+        if (field == "levelLength") rig.Conditions.levelLength = value;
+        else rig.Conditions.levelIndex = value;
+        rig.Host.Frame();
+
+        var frame = rig.Host.Engine.LastFrame;
+        var cell = Scene.FindInChildren(rig.Screen.Root, field)!;
+        var drawn = frame.Passes.SelectMany(p => p.Items).Where(r => Cinder.Game.Tests.game.Drawn.IsUnder(r.SceneObject, cell)).ToList();
+        var text = Assert.Single(drawn.OfType<TextRenderer>(), t => t.SceneObject.Name == "value");
+        var box = Assert.Single(drawn.OfType<SpriteRenderer>(), b => b.SceneObject.Name == "box").WorldBounds;
+        Assert.Equal(value.ToString(System.Globalization.CultureInfo.InvariantCulture), text.ShownText);
+        var b = text.WorldBounds;
+        Assert.True(b.Min.X >= box.Min.X && b.Max.X <= box.Max.X, $"the value spans {b.Min.X}..{b.Max.X}, its box {box.Min.X}..{box.Max.X}");
+    }
+
     [Fact]
     public void A_command_button_stores_the_value_being_typed_before_it_runs()
     {

@@ -26,6 +26,8 @@ public sealed class NumberField : PanelField
         }
     }
 
+    protected override bool ShrinksToFit => true;
+
     public override bool Accepts(char c) => char.IsAsciiDigit(c) || c == '-';
 
     public override bool Apply(string text)

@@ -48,20 +48,33 @@ public abstract class PanelField : Component
     /// <summary>Colour of the value box while not focused.</summary>
     protected virtual Color IdleBoxColor => readOnly ? ReadOnlyBoxColor : BoxColor;
 
+    /// <summary>
+    /// Whether a shown value wider than its box is first drawn smaller (down to 60 %) and cut only past
+    /// that: a number cut at its start reads as another number.
+    /// </summary>
+    protected virtual bool ShrinksToFit => false;
+
     /// <summary>Shows the bound value (the panel skips the field being typed into).</summary>
     public void Refresh()
     {
         if (valueText == null) return;
-        var text = Fit(ValueText);
-        if (!string.Equals(valueText.Text, text, StringComparison.Ordinal)) valueText.Text = text;
+        Show(ValueText);
         if (valueBox != null) valueBox.Color = IdleBoxColor;
     }
 
     /// <summary>Shows the text being typed, with a caret, in the highlighted box.</summary>
     public void ShowEditing(string text)
     {
-        if (valueText != null) valueText.Text = Fit(text + "|");
+        if (valueText != null) Show(text + "|");
         if (valueBox != null) valueBox.Color = FocusBoxColor;
+    }
+
+    private void Show(string value)
+    {
+        var size = ShrinksToFit && valueRoom > 0f ? GameUi.FittingSize(Host.TextMeasure, value, ValueSize, valueRoom) : ValueSize;
+        if (valueText!.FontSize != size) valueText.FontSize = size;
+        var text = Fit(value);
+        if (!string.Equals(valueText.Text, text, StringComparison.Ordinal)) valueText.Text = text;
     }
 
     /// <summary>The text, or its end after an ellipsis when it is wider than the box: the end is where typing goes.</summary>
