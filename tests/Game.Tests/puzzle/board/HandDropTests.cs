@@ -146,10 +146,8 @@ public sealed class HandDropTests : IDisposable
         Press(from);
         for (var s = 1; s <= 6; s++) MoveTo(Vector3.Lerp(from, away, s / 6f));
         Release();
-        Console.WriteLine($"DBG moves {rig.Ctrl.MoveCount} tweening0 {rig.Host.Engine.Tweens.IsTweeningTarget(rig.Piece(0).Transform)} p0 {DrawnCells(0)[0]}");
         Press(DrawnCells(1)[0]);
         Release();
-        Console.WriteLine($"DBG moves {rig.Ctrl.MoveCount} tweening0 {rig.Host.Engine.Tweens.IsTweeningTarget(rig.Piece(0).Transform)} t1 {rig.Host.Engine.Tweens.IsTweeningTarget(rig.Piece(1).Transform)} p0 {DrawnCells(0)[0]}");
         for (var f = 0; f < wait; f++)
         {
             rig.Host.Frame();
