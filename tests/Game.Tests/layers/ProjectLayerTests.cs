@@ -54,7 +54,7 @@ public class ProjectLayerTests
                 ["src/Engine.Raylib/Runner.cs"] = "using Rl = Raylib_cs.Raylib;",
                 ["src/Desktop/Window.cs"] = "class W { RaylibRunner r; }",
                 ["src/Game/puzzle/board/Board.cs"] = "class Board { }",
-                ["tests/Engine.Tests/Raylib/DrawListTests.cs"] = "var c = new Raylib_cs.Color();",
+                ["tests/Engine.Raylib.Tests/DrawListTests.cs"] = "var c = new Raylib_cs.Color();",
                 ["tests/Game.Tests/puzzle/BoardTests.cs"] = "class BoardTests { }",
             };
             switch (fault)

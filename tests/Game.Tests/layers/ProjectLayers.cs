@@ -28,7 +28,7 @@ internal static class ProjectLayers
 
     /// <summary>Where the window library may be named: its backends, the program, the benchmarks, the backends' own tests and this check.</summary>
     private static readonly string[] WindowFolders =
-        ["src/Engine.Raylib/", "src/Desktop/", "bench/", "tests/Engine.Tests/Raylib/", "tests/Game.Tests/layers/"];
+        ["src/Engine.Raylib/", "src/Desktop/", "bench/", "tests/Engine.Raylib.Tests/", "tests/Game.Tests/layers/"];
 
     /// <summary>The projects that may reference the window backends or the window library.</summary>
     private static bool MayUseWindow(string project) =>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cinder.Engine;
 
-namespace Cinder.Engine.Tests.Raylib;
+namespace Cinder.Engine.Raylib.Tests;
 
 public sealed class SpriteGeometryTests
 {

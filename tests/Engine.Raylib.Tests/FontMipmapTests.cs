@@ -1,7 +1,7 @@
 using Cinder.Engine;
 using Xunit;
 
-namespace Cinder.Engine.Tests.Raylib;
+namespace Cinder.Engine.Raylib.Tests;
 
 public class FontMipmapTests
 {

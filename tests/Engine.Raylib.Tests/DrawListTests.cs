@@ -2,7 +2,7 @@ using System.Numerics;
 using Cinder.Engine;
 using Xunit;
 
-namespace Cinder.Engine.Tests.Raylib;
+namespace Cinder.Engine.Raylib.Tests;
 
 public class DrawListTests
 {

@@ -1,6 +1,6 @@
 using Cinder.Engine;
 
-namespace Cinder.Engine.Tests.Raylib;
+namespace Cinder.Engine.Raylib.Tests;
 
 public sealed class FrameScheduleTests
 {
