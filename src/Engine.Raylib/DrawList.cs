@@ -86,8 +86,16 @@ internal sealed class DrawList
     {
         ops.Add(new Op
         {
-            Kind = Kind.Text, Index = texts.Count, Color = Pack(color),
-            X = at.X, Y = at.Y, OriginX = origin.X, OriginY = origin.Y, Rotation = rotation, Size = size, Spacing = spacing,
+            Kind = Kind.Text,
+            Index = texts.Count,
+            Color = Pack(color),
+            X = at.X,
+            Y = at.Y,
+            OriginX = origin.X,
+            OriginY = origin.Y,
+            Rotation = rotation,
+            Size = size,
+            Spacing = spacing,
         });
         texts.Add(line);
     }

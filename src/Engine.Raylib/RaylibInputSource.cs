@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text;
-using Rl = Raylib_cs.Raylib;
-using Key = Raylib_cs.KeyboardKey;
 using Button = Raylib_cs.MouseButton;
+using Key = Raylib_cs.KeyboardKey;
+using Rl = Raylib_cs.Raylib;
 
 namespace Cinder.Engine;
 

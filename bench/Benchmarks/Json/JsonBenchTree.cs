@@ -22,15 +22,30 @@ public sealed class BenchRoot : IJsonDescribed<BenchRoot>
         {
             var pack = new BenchPack
             {
-                Key = "packages.P" + p, Num = p, Name = "P" + p, Display = "Pack " + p, Group = p % 2 == 0 ? "Basic" : "Premium",
-                IsLive = true, Levels = [],
+                Key = "packages.P" + p,
+                Num = p,
+                Name = "P" + p,
+                Display = "Pack " + p,
+                Group = p % 2 == 0 ? "Basic" : "Premium",
+                IsLive = true,
+                Levels = [],
             };
             for (int l = 0; l < levelsPerPack; l++)
             {
                 var level = new BenchLevel
                 {
-                    Key = pack.Key + ".levels." + l, Num = l, Author = "bench", Width = 7, Height = 9, Blockcount = 8,
-                    Level = [], BlockNumber = [], Index = [], Hinder = [3, 17, 40], IsSpecial = l % 10 == 9, IsHard = l % 7 == 0,
+                    Key = pack.Key + ".levels." + l,
+                    Num = l,
+                    Author = "bench",
+                    Width = 7,
+                    Height = 9,
+                    Blockcount = 8,
+                    Level = [],
+                    BlockNumber = [],
+                    Index = [],
+                    Hinder = [3, 17, 40],
+                    IsSpecial = l % 10 == 9,
+                    IsHard = l % 7 == 0,
                 };
                 for (int piece = 0; piece < 8; piece++)
                 {

@@ -18,7 +18,10 @@ public class JsonBenchmarks
 {
     private static readonly JsonSerializerOptions StjPretty = new()
     {
-        WriteIndented = true, IndentCharacter = '\t', IndentSize = 1, NewLine = "\n",
+        WriteIndented = true,
+        IndentCharacter = '\t',
+        IndentSize = 1,
+        NewLine = "\n",
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
     };
 

@@ -75,14 +75,29 @@ public class ContentFileBenchmarks
         {
             var pack = new Data.Package
             {
-                key = "packages.P" + p, num = p, name = "P" + p, display = "Pack " + p, group = p % 2 == 0 ? "Basic" : "Premium", levels = [],
+                key = "packages.P" + p,
+                num = p,
+                name = "P" + p,
+                display = "Pack " + p,
+                group = p % 2 == 0 ? "Basic" : "Premium",
+                levels = [],
             };
             for (int l = 0; l < levelsPerPack; l++)
             {
                 var level = new Data.Level
                 {
-                    key = pack.key + ".levels." + l, num = l, author = "bench", width = 7, height = 9, blockcount = 8,
-                    level = [], blockNumber = new byte[8], index = new byte[8], hinder = [6, 20, 41], isSpecial = l % 10 == 9, isHard = l % 7 == 0,
+                    key = pack.key + ".levels." + l,
+                    num = l,
+                    author = "bench",
+                    width = 7,
+                    height = 9,
+                    blockcount = 8,
+                    level = [],
+                    blockNumber = new byte[8],
+                    index = new byte[8],
+                    hinder = [6, 20, 41],
+                    isSpecial = l % 10 == 9,
+                    isHard = l % 7 == 0,
                 };
                 for (int piece = 0; piece < 8; piece++)
                 {

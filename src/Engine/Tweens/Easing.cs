@@ -43,24 +43,24 @@ public static class Easing
             case Ease.InOutExpo:
                 return t < 0.5f ? 0.5f * MathF.Pow(2f, 20f * t - 10f) : 1f - 0.5f * MathF.Pow(2f, -20f * t + 10f);
             case Ease.InBack:
-            {
-                var s = Overshoot(overshootOrAmplitude);
-                return t * t * ((s + 1f) * t - s);
-            }
+                {
+                    var s = Overshoot(overshootOrAmplitude);
+                    return t * t * ((s + 1f) * t - s);
+                }
             case Ease.OutBack:
-            {
-                var s = Overshoot(overshootOrAmplitude);
-                var u = t - 1f;
-                return u * u * ((s + 1f) * u + s) + 1f;
-            }
+                {
+                    var s = Overshoot(overshootOrAmplitude);
+                    var u = t - 1f;
+                    return u * u * ((s + 1f) * u + s) + 1f;
+                }
             case Ease.InOutBack:
-            {
-                var s = Overshoot(overshootOrAmplitude) * 1.525f;
-                var u = t * 2f;
-                if (u < 1f) return 0.5f * (u * u * ((s + 1f) * u - s));
-                u -= 2f;
-                return 0.5f * (u * u * ((s + 1f) * u + s) + 2f);
-            }
+                {
+                    var s = Overshoot(overshootOrAmplitude) * 1.525f;
+                    var u = t * 2f;
+                    if (u < 1f) return 0.5f * (u * u * ((s + 1f) * u - s));
+                    u -= 2f;
+                    return 0.5f * (u * u * ((s + 1f) * u + s) + 2f);
+                }
             case Ease.InElastic:
             case Ease.OutElastic:
             case Ease.InOutElastic:
@@ -96,18 +96,18 @@ public static class Easing
         switch (ease)
         {
             case Ease.InElastic:
-            {
-                var u = t - 1f;
-                return -(a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * TwoPi / p));
-            }
+                {
+                    var u = t - 1f;
+                    return -(a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * TwoPi / p));
+                }
             case Ease.OutElastic:
                 return a * MathF.Pow(2f, -10f * t) * MathF.Sin((t - s) * TwoPi / p) + 1f;
             default:
-            {
-                var u = t * 2f - 1f;
-                if (u < 0f) return -0.5f * (a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * TwoPi / p));
-                return a * MathF.Pow(2f, -10f * u) * MathF.Sin((u - s) * TwoPi / p) * 0.5f + 1f;
-            }
+                {
+                    var u = t * 2f - 1f;
+                    if (u < 0f) return -0.5f * (a * MathF.Pow(2f, 10f * u) * MathF.Sin((u - s) * TwoPi / p));
+                    return a * MathF.Pow(2f, -10f * u) * MathF.Sin((u - s) * TwoPi / p) * 0.5f + 1f;
+                }
         }
     }
 

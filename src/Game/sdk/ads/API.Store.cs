@@ -1,6 +1,6 @@
-using Cinder.Engine;
 using System.Net;
 using System.Text.RegularExpressions;
+using Cinder.Engine;
 using Fenwarth;
 using Fenwarth.Ads;
 using Fenwarth.Native;

@@ -19,7 +19,7 @@ public sealed class FWTheme : IJsonDescribed<FWTheme>
         .Field("currentThemeName", t => t.currentThemeName, (t, v) => t.currentThemeName = v)
         .Field("themeInfos", t => t.themeInfos, (t, v) => t.themeInfos = v);
 
-        /// <summary>The registry of the current run, loaded on first use; an empty one when the settings are missing or unreadable.</summary>
+    /// <summary>The registry of the current run, loaded on first use; an empty one when the settings are missing or unreadable.</summary>
     public static FWTheme Instance => instances.Value;
 
     public string? ThemeName

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cinder.Engine;
-using FWCommon;
 using Fenwarth.Diagnostics;
+using FWCommon;
 
 /// <summary>
 /// A dimming plane with a spinning circle and a line of text, attached to a camera; the screen manager

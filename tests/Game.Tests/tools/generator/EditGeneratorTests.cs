@@ -265,7 +265,14 @@ public sealed class EditGeneratorTests : IDisposable
             var random = new CountingRandom(3);
             var generator = new EditGenerator(folder.Files, random, folder.Log)
             {
-                widthMin = 4, widthMax = 4, heightMin = 4, heightMax = 4, blockCount = 2, minBlockTile = 1, maxBlockTile = 15, drawOrder = order,
+                widthMin = 4,
+                widthMax = 4,
+                heightMin = 4,
+                heightMax = 4,
+                blockCount = 2,
+                minBlockTile = 1,
+                maxBlockTile = 15,
+                drawOrder = order,
             };
             Assert.True(generator.Init());
             generator.blockCountGroup.AddRange([first, second]);
@@ -290,7 +297,14 @@ public sealed class EditGeneratorTests : IDisposable
             var random = new CountingRandom(5);
             var generator = new EditGenerator(folder.Files, random, folder.Log)
             {
-                width = 2, height = 3, totalBoardCount = 5, blockCount = 1, minBlockTile = 5, maxBlockTile = 5, customBoard = drawn, drawOrder = order,
+                width = 2,
+                height = 3,
+                totalBoardCount = 5,
+                blockCount = 1,
+                minBlockTile = 5,
+                maxBlockTile = 5,
+                customBoard = drawn,
+                drawOrder = order,
             };
             Assert.True(generator.CustomInit());
             generator.InitBlockCountGroup(5);

@@ -1,8 +1,8 @@
-using Stopwatch = System.Diagnostics.Stopwatch;
 using System.Globalization;
 using Cinder.Engine;
 using Fenwarth.Diagnostics;
 using Quillon.Json;
+using Stopwatch = System.Diagnostics.Stopwatch;
 
 /// <summary>
 /// Holds the one content tree of type <typeparamref name="T"/> for the run (the current engine host's, or the

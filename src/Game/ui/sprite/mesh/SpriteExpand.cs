@@ -1,6 +1,6 @@
-using RectangleF = System.Drawing.RectangleF;
 using System.Numerics;
 using Cinder.Engine;
+using RectangleF = System.Drawing.RectangleF;
 
 /// <summary>
 /// Turns the plain sprite beside it into a nine-slice when it starts: the quad is cut at the margins of

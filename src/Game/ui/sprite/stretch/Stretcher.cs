@@ -43,28 +43,28 @@ public sealed class Stretcher : Component
         switch (cam.autoScaleMode)
         {
             case SpriteKitCamera.AutoScaleMode.FitHeight:
-            {
-                var w = nh / th * tw;
-                result = side switch
                 {
-                    STRETCH_SIDE.VIRTICAL => new Vector2(a, nh),
-                    STRETCH_SIDE.HORIZONTAL => rateMaintain ? new Vector2(w, w / a * b) : new Vector2(w, b),
-                    _ => new Vector2(w, nh),
-                };
-                break;
-            }
+                    var w = nh / th * tw;
+                    result = side switch
+                    {
+                        STRETCH_SIDE.VIRTICAL => new Vector2(a, nh),
+                        STRETCH_SIDE.HORIZONTAL => rateMaintain ? new Vector2(w, w / a * b) : new Vector2(w, b),
+                        _ => new Vector2(w, nh),
+                    };
+                    break;
+                }
             case SpriteKitCamera.AutoScaleMode.FitWidth:
-            {
-                var h = nw / tw * th;
-                result = side switch
                 {
-                    // Fitting the height under a fit-width camera keeps the sprite as it is without the aspect rule.
-                    STRETCH_SIDE.VIRTICAL => rateMaintain ? new Vector2(a, h) : d,
-                    STRETCH_SIDE.HORIZONTAL => rateMaintain ? new Vector2(nw, nw / a * b) : new Vector2(nw, b),
-                    _ => new Vector2(nw, h),
-                };
-                break;
-            }
+                    var h = nw / tw * th;
+                    result = side switch
+                    {
+                        // Fitting the height under a fit-width camera keeps the sprite as it is without the aspect rule.
+                        STRETCH_SIDE.VIRTICAL => rateMaintain ? new Vector2(a, h) : d,
+                        STRETCH_SIDE.HORIZONTAL => rateMaintain ? new Vector2(nw, nw / a * b) : new Vector2(nw, b),
+                        _ => new Vector2(nw, h),
+                    };
+                    break;
+                }
         }
         SetPropValue(obj, "dimensions", result);
     }

@@ -82,7 +82,7 @@ public class CsvFileReaderTests : PersistenceTestBase
     public void Written_rows_read_back_field_for_field()
     {
         var stream = new MemoryStream();
-        var written = new CsvRow { "plain", "with, comma", "say \"hi\"", "two\nlines", "" , "end" };
+        var written = new CsvRow { "plain", "with, comma", "say \"hi\"", "two\nlines", "", "end" };
         using (var writer = new CsvFileWriter(stream))
         {
             writer.WriteRow(written);

@@ -10,13 +10,23 @@ public sealed class JsonFileLinkTests
 
     private static TestLevel Level(byte first) => new()
     {
-        author = "me", level = [[first, 1], [2]], width = 3, height = 1, blockcount = 2,
-        blockNumber = [5, 6], index = [1, 0], hinder = [],
+        author = "me",
+        level = [[first, 1], [2]],
+        width = 3,
+        height = 1,
+        blockcount = 2,
+        blockNumber = [5, 6],
+        index = [1, 0],
+        hinder = [],
     };
 
     private static TestPack Pack(string name, int num) => new()
     {
-        num = num, name = name, display = name + " pack", group = "Basic", levels = [Level(0), Level(9)],
+        num = num,
+        name = name,
+        display = name + " pack",
+        group = "Basic",
+        levels = [Level(0), Level(9)],
     };
 
     private static TestRoot Root() => new()

@@ -160,10 +160,22 @@ public class JsonReaderTests
     {
         var scalars = new TestScalars
         {
-            f = 0.1f, d = 1e-300, text = "\"<tab>\t", big = long.MinValue, huge = ulong.MaxValue - 1, money = 0.1m,
-            when = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc), id = Guid.NewGuid(), span = TimeSpan.FromTicks(12345),
-            letter = '<', kind = TestKind.Premium, flags = TestFlags.Small | TestFlags.Huge, maybe = 5, numbers = [-1, 0],
-            names = ["x"], counts = new() { ["k"] = 3 },
+            f = 0.1f,
+            d = 1e-300,
+            text = "\"<tab>\t",
+            big = long.MinValue,
+            huge = ulong.MaxValue - 1,
+            money = 0.1m,
+            when = new DateTime(2030, 1, 2, 3, 4, 5, DateTimeKind.Utc),
+            id = Guid.NewGuid(),
+            span = TimeSpan.FromTicks(12345),
+            letter = '<',
+            kind = TestKind.Premium,
+            flags = TestFlags.Small | TestFlags.Huge,
+            maybe = 5,
+            numbers = [-1, 0],
+            names = ["x"],
+            counts = new() { ["k"] = 3 },
         };
         string text = JsonWriter.Serialize(scalars);
         Assert.Equal(text, JsonWriter.Serialize(JsonReader.Deserialize<TestScalars>(text)));
