@@ -55,7 +55,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         textures.BeginFrame();
         next.Clear();
         blend = Raylib_cs.BlendMode.Alpha;
-        foreach (var pass in frame.Passes) DrawPass(pass, screen);
+        var passes = frame.Passes;
+        for (var i = 0; i < passes.Count; i++) DrawPass(passes[i], screen);
         foreach (var tint in frame.Tints) DrawTint(tint, screen);
         next.TextureGeneration = textures.Generation;
         if (fresh || !viewComplete || !next.SameAs(drawn)) DrawView();
