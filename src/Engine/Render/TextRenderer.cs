@@ -27,8 +27,29 @@ public sealed class TextRenderer : Renderer
 
     public float LineSpacing { get; set; } = 1.15f;
 
-    /// <summary>The lines as drawn, after wrapping.</summary>
-    public IReadOnlyList<string> Lines => Host.TextMeasure.Wrap(Text, FontSize, MaxWidth);
+    private IReadOnlyList<string>? lines;
+    private string? linesText;
+    private float linesSize, linesWidth;
+    private ITextMeasure? linesMeasure;
+
+    /// <summary>The lines as drawn, after wrapping; wrapped again only when the text, its size, its width or the measure change.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            var measure = Host.TextMeasure;
+            if (lines == null || !string.Equals(linesText, Text, StringComparison.Ordinal) || linesSize != FontSize
+                || linesWidth != MaxWidth || !ReferenceEquals(linesMeasure, measure))
+            {
+                lines = measure.Wrap(Text, FontSize, MaxWidth);
+                linesText = Text;
+                linesSize = FontSize;
+                linesWidth = MaxWidth;
+                linesMeasure = measure;
+            }
+            return lines;
+        }
+    }
 
     public override Bounds LocalBounds
     {
