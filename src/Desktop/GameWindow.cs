@@ -68,7 +68,8 @@ internal static class GameWindow
     /// <summary>
     /// The host, built while the window opens: its settings read, its log opened and shown, and the game's
     /// boot run when <paramref name="bootGame"/> (the boot scene measures no text and reads no window size,
-    /// so it needs no window). Another boot runs once the host is joined to the window.
+    /// so it needs no window), with the first frame's windowless work done ahead. Another boot runs once the host is
+    /// joined to the window.
     /// </summary>
     private static EngineHost StartHost(RaylibRunner opening, string dataDir, string? assets, bool bootGame)
     {
@@ -89,7 +90,11 @@ internal static class GameWindow
         };
         if (assets == null) host.Log.Warning("Assets: no assets folder found beside the program or above it.");
         if (!bootGame) return host;
-        try { GameBoot.Start(host); }
+        try
+        {
+            GameBoot.Start(host);
+            RaylibRunner.PrepareFirstFrame(host);
+        }
         catch
         {
             host.Dispose();

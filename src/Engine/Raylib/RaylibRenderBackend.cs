@@ -62,6 +62,33 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (fresh || !viewComplete || !next.SameAs(drawn)) DrawView();
     }
 
+    /// <summary>
+    /// Runs the drawing code that needs no graphics (cutting sprites into quads, recording and comparing calls)
+    /// once on lists of its own, so the runtime has compiled it before the first frame; code over the backend's own
+    /// value types is not compiled ahead of time. Safe on any thread, with or without a window.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var quads = new List<SpriteQuad>();
+        var a = new DrawList();
+        var b = new DrawList();
+        foreach (var mode in new[] { SpriteDrawMode.Simple, SpriteDrawMode.Sliced })
+        {
+            SpriteGeometry.Build(quads, 8, 8, Borders.All(2), mode, Vector2.One, new Vector2(0.5f), false, false);
+            foreach (var q in quads)
+                a.AddQuad(0, 8, 8, new Vector2(q.X0, q.Y0), new Vector2(q.U0, q.V0), 0, new Vector2(q.X1, q.Y0), new Vector2(q.U1, q.V0), 0,
+                    new Vector2(q.X1, q.Y1), new Vector2(q.U1, q.V1), 0, new Vector2(q.X0, q.Y1), new Vector2(q.U0, q.V1), 0);
+        }
+        a.AddClear(Raylib_cs.Color.Black);
+        a.AddBlend(Raylib_cs.BlendMode.Alpha);
+        a.AddUntexture();
+        a.AddText("a", Vector2.Zero, Vector2.Zero, 0f, 1f, 0f, Raylib_cs.Color.White);
+        a.AddPlainText("a", Vector2.Zero, 1f, 0f, Raylib_cs.Color.White);
+        a.AddRect(1, 1, Raylib_cs.Color.White);
+        _ = a.SameAs(b);
+        a.Clear();
+    }
+
     private void DrawView()
     {
         viewComplete = false;

@@ -80,6 +80,21 @@ public sealed class RaylibRunner : IDisposable
     /// <summary>Frames run by <see cref="Run"/>.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>
+    /// The first frame's work that needs no window, done ahead while the window opens (call it from <c>whileOpening</c>
+    /// once the host's first scene is built): the pictures its renderers show are made, and the frame's collection and
+    /// the drawing code run once on throwaway lists so the runtime has compiled them. Touches no graphics and leaves
+    /// nothing the first frame would see differently.
+    /// </summary>
+    public static void PrepareFirstFrame(EngineHost host)
+    {
+        foreach (var so in host.Scenes.AllObjects(includeInactive: false))
+            foreach (var sprite in so.GetComponents<SpriteRenderer>())
+                _ = sprite.Picture?.Pixels;
+        new RenderFrame().Collect(host);
+        RaylibRenderBackend.WarmUp();
+    }
+
     /// <summary>Points a host's options at this window's screen, input, drawing, text and sound.</summary>
     public EngineOptions Configure(EngineOptions engine)
     {
