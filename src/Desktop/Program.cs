@@ -13,6 +13,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Cinder.Engine.RaylibRunner.Preload();
         // The level tools take the rest of the command line as their own: --tools COMMAND [options].
         if (args.Length > 0 && args[0] == "--tools") return ToolsCommand.Run(args[1..], Console.Out, Console.Error, UserFolders.FindAssets());
 

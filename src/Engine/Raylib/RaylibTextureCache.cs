@@ -18,6 +18,11 @@ internal sealed class RaylibTextureCache : IDisposable
         public int LastUsed;
     }
 
+    // Pixels premultiplied ahead, off the window's thread, for a picture's first upload (see Prepare).
+    private sealed record Ready(int Version, byte[] Bytes);
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Picture, Ready> ready = new();
+
     private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> stale = new();
     private byte[] scratch = Array.Empty<byte>();
@@ -48,7 +53,7 @@ internal sealed class RaylibTextureCache : IDisposable
         {
             if (e.Version != picture.Version)
             {
-                Premultiply(picture.Pixels);
+                Premultiply(picture);
                 Rl.UpdateTexture(e.Texture, scratch);
                 e.Version = picture.Version;
                 Generation++;
@@ -57,7 +62,7 @@ internal sealed class RaylibTextureCache : IDisposable
             return e.Texture;
         }
         var pixels = picture.Pixels;
-        Premultiply(pixels);
+        Premultiply(picture);
         Raylib_cs.Texture2D texture;
         unsafe
         {
@@ -87,17 +92,44 @@ internal sealed class RaylibTextureCache : IDisposable
         entries.Clear();
     }
 
-    private void Premultiply(PixelBuffer pixels)
+    /// <summary>
+    /// Makes a picture's pixels and premultiplies them for its first upload, on any thread and without a window, so
+    /// the window's thread only uploads them. Used once, and only while the picture keeps the version it had here.
+    /// </summary>
+    public static void Prepare(Picture picture)
     {
-        var src = pixels.Data;
+        var src = picture.Pixels.Data;
+        var bytes = new byte[src.Length];
+        Premultiply(src, bytes);
+        ready.AddOrUpdate(picture, new Ready(picture.Version, bytes));
+    }
+
+    // Fills scratch with the picture's pixels premultiplied.
+    private void Premultiply(Picture picture)
+    {
+        var src = picture.Pixels.Data;
+        if (ready.TryGetValue(picture, out var early))
+        {
+            ready.Remove(picture);
+            if (early.Version == picture.Version && early.Bytes.Length == src.Length)
+            {
+                scratch = early.Bytes;
+                return;
+            }
+        }
         if (scratch.Length != src.Length) scratch = new byte[src.Length];
+        Premultiply(src, scratch);
+    }
+
+    private static void Premultiply(byte[] src, byte[] dst)
+    {
         for (var i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
-            scratch[i] = (byte)((src[i] * a + 127) / 255);
-            scratch[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            scratch[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            scratch[i + 3] = (byte)a;
+            dst[i] = (byte)((src[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
         }
     }
 }
