@@ -93,7 +93,7 @@ internal static class GameWindow
         try
         {
             GameBoot.Start(host);
-            RaylibRunner.PrepareFirstFrame(host);
+            opening.PrepareFirstFrame(host);
         }
         catch
         {

@@ -38,6 +38,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         this.font = font;
     }
 
+    /// <summary>Pictures made ready off the window's thread (see <see cref="RaylibTextureCache.MakeReady"/>) for their first upload.</summary>
+    internal void AddReady(IEnumerable<RaylibTextureCache.ReadyPixels> pictures)
+    {
+        foreach (var p in pictures) textures.AddReady(p);
+    }
+
     /// <summary>Receives a renderer's drawing failure, once per renderer; the frame goes on.</summary>
     public Action<Exception>? ErrorSink { get; set; }
 

@@ -20,6 +20,8 @@ public sealed class RaylibRunner : IDisposable
     private static Task<string?>? preloaded;
 
     private readonly RaylibWindowOptions options;
+    // Filled by PrepareFirstFrame on the opening worker; handed to the drawing once the worker is done.
+    private readonly List<RaylibTextureCache.ReadyPixels> readyPictures = new();
     private readonly FrameSchedule schedule;
     private int monitor = -1;
     private bool open;
@@ -71,6 +73,8 @@ public sealed class RaylibRunner : IDisposable
             Dispose();
             throw;
         }
+        Renderer.AddReady(readyPictures);
+        readyPictures.Clear();
     }
 
     /// <summary>
@@ -109,11 +113,11 @@ public sealed class RaylibRunner : IDisposable
     /// the drawing code run once on throwaway lists so the runtime has compiled them. Touches no graphics and leaves
     /// nothing the first frame would see differently.
     /// </summary>
-    public static void PrepareFirstFrame(EngineHost host)
+    public void PrepareFirstFrame(EngineHost host)
     {
         foreach (var so in host.Scenes.AllObjects(includeInactive: false))
             foreach (var sprite in so.GetComponents<SpriteRenderer>())
-                if (sprite.Picture is { } picture) RaylibTextureCache.Prepare(picture);
+                if (sprite.Picture is { } picture) readyPictures.Add(RaylibTextureCache.MakeReady(picture));
         new RenderFrame().Collect(host);
         RaylibRenderBackend.WarmUp();
     }

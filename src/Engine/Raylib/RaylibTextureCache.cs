@@ -9,6 +9,9 @@ namespace Cinder.Engine;
 /// </summary>
 internal sealed class RaylibTextureCache : IDisposable
 {
+    /// <summary>A picture's pixels premultiplied ahead of its first upload, and the version they are of.</summary>
+    public sealed record ReadyPixels(Picture Picture, int Version, byte[] Bytes);
+
     private const int ReleaseAfterFrames = 600;
 
     private sealed class Entry
@@ -18,12 +21,9 @@ internal sealed class RaylibTextureCache : IDisposable
         public int LastUsed;
     }
 
-    // Pixels premultiplied ahead, off the window's thread, for a picture's first upload (see Prepare).
-    private sealed record Ready(int Version, byte[] Bytes);
-
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Picture, Ready> ready = new();
-
     private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // Pixels premultiplied ahead, off the window's thread, for a picture's first upload (see AddReady).
+    private readonly Dictionary<Picture, ReadyPixels> ready = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> stale = new();
     private byte[] scratch = Array.Empty<byte>();
     private int frame;
@@ -90,27 +90,30 @@ internal sealed class RaylibTextureCache : IDisposable
     {
         foreach (var e in entries.Values) Rl.UnloadTexture(e.Texture);
         entries.Clear();
+        ready.Clear();
     }
 
     /// <summary>
-    /// Makes a picture's pixels and premultiplies them for its first upload, on any thread and without a window, so
-    /// the window's thread only uploads them. Used once, and only while the picture keeps the version it had here.
+    /// Makes a picture's pixels and premultiplies them for its first upload; on any thread and without a window, so
+    /// that the window's thread, given them by <see cref="AddReady"/>, only uploads them.
     /// </summary>
-    public static void Prepare(Picture picture)
+    public static ReadyPixels MakeReady(Picture picture)
     {
         var src = picture.Pixels.Data;
         var bytes = new byte[src.Length];
         Premultiply(src, bytes);
-        ready.AddOrUpdate(picture, new Ready(picture.Version, bytes));
+        return new ReadyPixels(picture, picture.Version, bytes);
     }
+
+    /// <summary>Takes pixels made by <see cref="MakeReady"/>: used once, and only while the picture keeps the version it had then.</summary>
+    public void AddReady(ReadyPixels pixels) => ready[pixels.Picture] = pixels;
 
     // Fills scratch with the picture's pixels premultiplied.
     private void Premultiply(Picture picture)
     {
         var src = picture.Pixels.Data;
-        if (ready.TryGetValue(picture, out var early))
+        if (ready.Remove(picture, out var early))
         {
-            ready.Remove(picture);
             if (early.Version == picture.Version && early.Bytes.Length == src.Length)
             {
                 scratch = early.Bytes;
