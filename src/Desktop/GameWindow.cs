@@ -77,7 +77,8 @@ internal static class GameWindow
     /// <summary>
     /// The host, built while the window opens: its settings read, its log opened and shown, and the game's
     /// boot run when <paramref name="bootGame"/> (the boot scene measures no text and reads no window size,
-    /// so it needs no window). Another boot runs once the host is joined to the window.
+    /// so it needs no window), with the first frame's windowless work done ahead. Another boot runs once the host is
+    /// joined to the window.
     /// </summary>
     private static EngineHost StartHost(RaylibRunner opening, string dataDir, string assets, bool bootGame)
     {
@@ -97,7 +98,11 @@ internal static class GameWindow
             if (type != LogType.Log) Console.Error.WriteLine("[" + type + "] " + message);
         };
         if (!bootGame) return host;
-        try { GameBoot.Start(host); }
+        try
+        {
+            GameBoot.Start(host);
+            opening.PrepareFirstFrame(host);
+        }
         catch
         {
             host.Dispose();

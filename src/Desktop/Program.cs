@@ -18,6 +18,7 @@ public static class Program
     /// <summary>Runs the command line with its help and errors written to the two writers; returns the exit code.</summary>
     internal static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        Cinder.Engine.RaylibRunner.Preload();
         // The level tools take the rest of the command line as their own: --tools COMMAND [options].
         if (args.Length > 0 && args[0] == "--tools") return ToolsCommand.Run(args[1..], output, error, UserFolders.CheckoutAssets());
 

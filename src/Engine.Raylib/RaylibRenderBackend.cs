@@ -38,6 +38,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         this.font = font;
     }
 
+    /// <summary>Pictures made ready off the window's thread (see <see cref="RaylibTextureCache.MakeReady"/>) for their first upload.</summary>
+    internal void AddReady(IEnumerable<RaylibTextureCache.ReadyPixels> pictures)
+    {
+        foreach (var p in pictures) textures.AddReady(p);
+    }
+
     /// <summary>Receives a renderer's drawing failure, once per renderer; the frame goes on.</summary>
     public Action<Exception>? ErrorSink { get; set; }
 
@@ -55,10 +61,38 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         textures.BeginFrame();
         next.Clear();
         blend = Raylib_cs.BlendMode.Alpha;
-        foreach (var pass in frame.Passes) DrawPass(pass, screen);
+        var passes = frame.Passes;
+        for (var i = 0; i < passes.Count; i++) DrawPass(passes[i], screen);
         foreach (var tint in frame.Tints) DrawTint(tint, screen);
         next.TextureGeneration = textures.Generation;
         if (fresh || !viewComplete || !next.SameAs(drawn)) DrawView();
+    }
+
+    /// <summary>
+    /// Runs the drawing code that needs no graphics (cutting sprites into quads, recording and comparing calls)
+    /// once on lists of its own, so the runtime has compiled it before the first frame; code over the backend's own
+    /// value types is not compiled ahead of time. Safe on any thread, with or without a window.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var quads = new List<SpriteQuad>();
+        var a = new DrawList();
+        var b = new DrawList();
+        foreach (var mode in new[] { SpriteDrawMode.Simple, SpriteDrawMode.Sliced })
+        {
+            SpriteGeometry.Build(quads, 8, 8, Borders.All(2), mode, Vector2.One, new Vector2(0.5f), false, false);
+            foreach (var q in quads)
+                a.AddQuad(0, 8, 8, new Vector2(q.X0, q.Y0), new Vector2(q.U0, q.V0), 0, new Vector2(q.X1, q.Y0), new Vector2(q.U1, q.V0), 0,
+                    new Vector2(q.X1, q.Y1), new Vector2(q.U1, q.V1), 0, new Vector2(q.X0, q.Y1), new Vector2(q.U0, q.V1), 0);
+        }
+        a.AddClear(Raylib_cs.Color.Black);
+        a.AddBlend(Raylib_cs.BlendMode.Alpha);
+        a.AddUntexture();
+        a.AddText("a", Vector2.Zero, Vector2.Zero, 0f, 1f, 0f, Raylib_cs.Color.White);
+        a.AddPlainText("a", Vector2.Zero, 1f, 0f, Raylib_cs.Color.White);
+        a.AddRect(1, 1, Raylib_cs.Color.White);
+        _ = a.SameAs(b);
+        a.Clear();
     }
 
     private void DrawView()

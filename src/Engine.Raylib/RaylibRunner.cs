@@ -16,7 +16,12 @@ public sealed class RaylibRunner : IDisposable
     /// <summary>Dots per inch assumed when the monitor does not tell a believable size.</summary>
     public const float DefaultDpi = 160f;
 
+    // The display's answer from Preload, taken by the next window to open.
+    private static Task<string?>? preloaded;
+
     private readonly RaylibWindowOptions options;
+    // Filled by PrepareFirstFrame on the opening worker; handed to the drawing once the worker is done.
+    private readonly List<RaylibTextureCache.ReadyPixels> readyPictures = new();
     private readonly FrameSchedule schedule;
     private int monitor = -1;
     private bool open;
@@ -34,7 +39,8 @@ public sealed class RaylibRunner : IDisposable
     {
         this.options = options ?? new RaylibWindowOptions();
         schedule = new FrameSchedule(this.options.TargetFps);
-        if (DisplayProbe.Problem() is { } problem)
+        var early = Interlocked.Exchange(ref preloaded, null);
+        if ((early != null ? early.GetAwaiter().GetResult() : DisplayProbe.Problem()) is { } problem)
             throw new InvalidOperationException("Cannot open a window: " + problem + ".");
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var font = RaylibFont.BeginLoad(this.options.FontPath);
@@ -68,6 +74,27 @@ public sealed class RaylibRunner : IDisposable
             Dispose();
             throw;
         }
+        Renderer.AddReady(readyPictures);
+        readyPictures.Clear();
+    }
+
+    /// <summary>
+    /// Starts on a worker the part of opening a window that shows nothing: the display is asked once whether it
+    /// answers, which loads its client library, and the window library is loaded. A program that may open a window
+    /// calls it before work of its own (reading its command line), and the window opens that much sooner; nothing
+    /// is left open when no window follows.
+    /// </summary>
+    public static void Preload()
+    {
+        if (Volatile.Read(ref preloaded) != null) return;
+        Interlocked.CompareExchange(ref preloaded, Task.Run(static () =>
+        {
+            var problem = DisplayProbe.Problem();
+            // A missing window library fails again, and is reported, where the window opens.
+            try { if (problem == null) Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning); }
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException) { }
+            return problem;
+        }), null);
     }
 
     /// <summary>Gives the window its icon; the window library keeps a copy of the pixels.</summary>
@@ -96,6 +123,21 @@ public sealed class RaylibRunner : IDisposable
 
     /// <summary>Frames run by <see cref="Run"/>.</summary>
     public int Frames { get; private set; }
+
+    /// <summary>
+    /// The first frame's work that needs no window, done ahead while the window opens (call it from <c>whileOpening</c>
+    /// once the host's first scene is built): the pictures its renderers show are made and made ready to upload, and the frame's collection and
+    /// the drawing code run once on throwaway lists so the runtime has compiled them. Touches no graphics and leaves
+    /// nothing the first frame would see differently.
+    /// </summary>
+    public void PrepareFirstFrame(EngineHost host)
+    {
+        foreach (var so in host.Scenes.AllObjects(includeInactive: false))
+            foreach (var sprite in so.GetComponents<SpriteRenderer>())
+                if (sprite.Picture is { } picture) readyPictures.Add(RaylibTextureCache.MakeReady(picture));
+        new RenderFrame().Collect(host);
+        RaylibRenderBackend.WarmUp();
+    }
 
     /// <summary>Points a host's options at this window's screen, input, drawing, text and sound.</summary>
     public EngineOptions Configure(EngineOptions engine)

@@ -9,6 +9,9 @@ namespace Cinder.Engine;
 /// </summary>
 internal sealed class RaylibTextureCache : IDisposable
 {
+    /// <summary>A picture's pixels premultiplied ahead of its first upload, and the version they are of.</summary>
+    public sealed record ReadyPixels(Picture Picture, int Version, byte[] Bytes);
+
     private const int ReleaseAfterFrames = 600;
 
     private sealed class Entry
@@ -19,6 +22,8 @@ internal sealed class RaylibTextureCache : IDisposable
     }
 
     private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    // Pixels premultiplied ahead, off the window's thread, for a picture's first upload (see AddReady).
+    private readonly Dictionary<Picture, ReadyPixels> ready = new(ReferenceEqualityComparer.Instance);
     private readonly List<Picture> stale = new();
     private byte[] scratch = Array.Empty<byte>();
     private int frame;
@@ -48,7 +53,7 @@ internal sealed class RaylibTextureCache : IDisposable
         {
             if (e.Version != picture.Version)
             {
-                Premultiply(picture.Pixels);
+                Premultiply(picture);
                 Rl.UpdateTexture(e.Texture, scratch);
                 e.Version = picture.Version;
                 Generation++;
@@ -57,7 +62,7 @@ internal sealed class RaylibTextureCache : IDisposable
             return e.Texture;
         }
         var pixels = picture.Pixels;
-        Premultiply(pixels);
+        Premultiply(picture);
         Raylib_cs.Texture2D texture;
         unsafe
         {
@@ -85,19 +90,49 @@ internal sealed class RaylibTextureCache : IDisposable
     {
         foreach (var e in entries.Values) Rl.UnloadTexture(e.Texture);
         entries.Clear();
+        ready.Clear();
     }
 
-    private void Premultiply(PixelBuffer pixels)
+    /// <summary>
+    /// Makes a picture's pixels and premultiplies them for its first upload; on any thread and without a window, so
+    /// that the window's thread, given them by <see cref="AddReady"/>, only uploads them.
+    /// </summary>
+    public static ReadyPixels MakeReady(Picture picture)
     {
-        var src = pixels.Data;
+        var src = picture.Pixels.Data;
+        var bytes = new byte[src.Length];
+        Premultiply(src, bytes);
+        return new ReadyPixels(picture, picture.Version, bytes);
+    }
+
+    /// <summary>Takes pixels made by <see cref="MakeReady"/>: used once, and only while the picture keeps the version it had then.</summary>
+    public void AddReady(ReadyPixels pixels) => ready[pixels.Picture] = pixels;
+
+    // Fills scratch with the picture's pixels premultiplied.
+    private void Premultiply(Picture picture)
+    {
+        var src = picture.Pixels.Data;
+        if (ready.Remove(picture, out var early))
+        {
+            if (early.Version == picture.Version && early.Bytes.Length == src.Length)
+            {
+                scratch = early.Bytes;
+                return;
+            }
+        }
         if (scratch.Length != src.Length) scratch = new byte[src.Length];
+        Premultiply(src, scratch);
+    }
+
+    private static void Premultiply(byte[] src, byte[] dst)
+    {
         for (var i = 0; i < src.Length; i += 4)
         {
             int a = src[i + 3];
-            scratch[i] = (byte)((src[i] * a + 127) / 255);
-            scratch[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
-            scratch[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
-            scratch[i + 3] = (byte)a;
+            dst[i] = (byte)((src[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
         }
     }
 }

@@ -5,10 +5,12 @@ using Rl = Raylib_cs.Raylib;
 namespace Cinder.Benchmarks.Screens;
 
 /// <summary>
-/// One frame of the title and of the play screen, doing nothing, through the real window and drawing back end
-/// (needs a display: run under xvfb-run), against the baseline of an empty frame in the same window (clear and
-/// show). The window runs unthrottled, so each operation is the frame's own cost; the drawing library's worker
-/// threads are not in these times; bench/compare.sh measures whole processes, CPU included.
+/// The steady frames of <see cref="SteadyScreen"/> (the idle title and play screen, the level popup at rest, a
+/// piece held and moved over the board) through the real window and drawing back end (needs a display: run under
+/// xvfb-run), against the baseline of an empty frame in the same window (clear and show). The window runs
+/// unthrottled, so each operation is the frame's own cost; the drawing library's worker threads are not in these
+/// times; bench/compare.sh measures whole processes, CPU included. The idle cases read the window's own input;
+/// the drag's pointer is scripted. The Allocated column is the managed memory a frame leaves to the collector.
 /// </summary>
 [MemoryDiagnoser]
 public class ScreenFrameBenchmarks
@@ -17,7 +19,9 @@ public class ScreenFrameBenchmarks
     private EngineHost? host;
     private string dataDir = "";
 
-    [Params(ScreenBoot.Title, ScreenBoot.Play)]
+    private SteadyScreen? screen;
+
+    [Params(SteadyScreen.Title, SteadyScreen.Play, SteadyScreen.Popup, SteadyScreen.Drag)]
     public string Screen { get; set; } = "";
 
     [GlobalSetup]
@@ -26,9 +30,9 @@ public class ScreenFrameBenchmarks
         dataDir = Path.Combine(Path.GetTempPath(), "ctq-bench-screen-" + Guid.NewGuid().ToString("N"));
         runner = new RaylibRunner(new RaylibWindowOptions { FontPath = ScreenBoot.FontPath, TargetFps = 0 });
         host = new EngineHost(runner.Configure(new EngineOptions { DataDir = dataDir, AssetsRoot = RepositoryFiles.Assets }));
-        ScreenBoot.Start(host, Screen);
-        // Past the splash and the screen's own entrance.
-        for (var i = 0; i < 600; i++) IdleFrame();
+        ScriptedInput? pointer = null;
+        if (Screen == SteadyScreen.Drag) host.InputSource = pointer = new ScriptedInput();
+        screen = SteadyScreen.Start(host, Screen, Step, pointer);
     }
 
     [GlobalCleanup]
@@ -50,7 +54,9 @@ public class ScreenFrameBenchmarks
 
     /// <summary>What the window's loop does each frame: a step of the game, and the frame ended (the window shown when due).</summary>
     [Benchmark]
-    public void IdleFrame()
+    public void SteadyFrame() => screen!.Frame();
+
+    private void Step()
     {
         host!.Step(1f / 60f);
         runner!.EndFrame();

@@ -20,6 +20,14 @@ public static class Physics
     public static List<RaycastHit> RaycastAll(Camera camera, Vector2 screenPoint, float maxDistance = float.PositiveInfinity, int layerMask = -1)
     {
         var hits = new List<RaycastHit>();
+        RaycastAll(camera, screenPoint, hits, maxDistance, layerMask);
+        return hits;
+    }
+
+    /// <summary>As <see cref="RaycastAll(Camera, Vector2, float, int)"/>, into the caller's list (cleared first), for casts made every frame.</summary>
+    public static void RaycastAll(Camera camera, Vector2 screenPoint, List<RaycastHit> hits, float maxDistance = float.PositiveInfinity, int layerMask = -1)
+    {
+        hits.Clear();
         var world = camera.ScreenToWorldPoint(screenPoint);
         var camZ = camera.Transform.Position.Z;
         foreach (var col in camera.Host.Colliders)
@@ -33,8 +41,7 @@ public static class Physics
             if (d < 0f || d > maxDistance) continue;
             hits.Add(new RaycastHit(col, new Vector3(world.X, world.Y, b.Min.Z), d));
         }
-        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        return hits;
+        if (hits.Count > 1) hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
     }
 
     /// <summary>The nearest hit, or null.</summary>

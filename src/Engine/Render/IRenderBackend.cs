@@ -20,7 +20,8 @@ public sealed class HeadlessRenderBackend : IRenderBackend
     {
         Frames++;
         var n = 0;
-        foreach (var pass in frame.Passes) n += pass.Items.Count;
+        var passes = frame.Passes;
+        for (var i = 0; i < passes.Count; i++) n += passes[i].Items.Count;
         LastItemCount = n;
         if (KeepLastFrame) LastFrame = frame;
     }

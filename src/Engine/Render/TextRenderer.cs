@@ -59,8 +59,29 @@ public sealed class TextRenderer : Renderer
 
     public float LineSpacing { get; set; } = 1.15f;
 
-    /// <summary>The lines as drawn, after wrapping.</summary>
-    public IReadOnlyList<string> Lines => Host.TextMeasure.Wrap(shown, FontSize, MaxWidth);
+    private IReadOnlyList<string>? lines;
+    private string? linesText;
+    private float linesSize, linesWidth;
+    private ITextMeasure? linesMeasure;
+
+    /// <summary>The lines as drawn, after the cut and wrapping; wrapped again only when the shown text, its size, its width or the measure change.</summary>
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            var measure = Host.TextMeasure;
+            if (lines == null || !string.Equals(linesText, shown, StringComparison.Ordinal) || linesSize != FontSize
+                || linesWidth != MaxWidth || !ReferenceEquals(linesMeasure, measure))
+            {
+                lines = measure.Wrap(shown, FontSize, MaxWidth);
+                linesText = shown;
+                linesSize = FontSize;
+                linesWidth = MaxWidth;
+                linesMeasure = measure;
+            }
+            return lines;
+        }
+    }
 
     public override Bounds LocalBounds
     {

@@ -110,8 +110,14 @@ public sealed class SettingsStore
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
         {
             w.WriteStartObject();
-            foreach (var (k, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            // Keys sorted as plain strings: the runtime has that sort compiled ahead of time, a query over the
+            // entries would be compiled at the first save, which is often the one at quit.
+            var keys = new string[values.Count];
+            values.Keys.CopyTo(keys, 0);
+            Array.Sort(keys, StringComparer.Ordinal);
+            foreach (var k in keys)
             {
+                var v = values[k];
                 w.WriteStartObject(k);
                 switch (v.Kind)
                 {

@@ -15,6 +15,10 @@ public static class GameBoot
     public static void Start(EngineHost host)
     {
         Register(host);
+        // The run's log context and the device's country are made with the boot instead of by the boot screen's first
+        // event: on the desktop the boot runs on a worker while the window opens, and the first frame waits for neither.
+        _ = Fenwarth.Diagnostics.Debugger.EnableLocalLog;
+        _ = Fenwarth.NativeInterface.GetCurrentLocaleID();
         host.Scenes.Load(BootScene);
     }
 

@@ -161,6 +161,7 @@ public sealed partial class ZEMLOHelper : Component
 
     private IEnumerator SendLogQueue()
     {
+        var wait = new WaitForSeconds(PumpPeriod);
         while (true)
         {
             if (Reachability.IsReachable)
@@ -172,7 +173,7 @@ public sealed partial class ZEMLOHelper : Component
                     TaskManager.StartRoutine(SendLog(entry, true));
                 }
             }
-            yield return new WaitForSeconds(PumpPeriod);
+            yield return wait;
         }
     }
 

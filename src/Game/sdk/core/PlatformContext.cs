@@ -123,11 +123,12 @@ public sealed class PlatformContext : Component
     private IEnumerator coRecordFPS()
     {
         var clock = Host.Clock;
+        var wait = new WaitForSecondsRealtime(FpsPeriod);
         while (true)
         {
             var frames = clock.FrameCount;
             var since = clock.RealTimeSinceStartup;
-            yield return new WaitForSecondsRealtime(FpsPeriod);
+            yield return wait;
             var elapsed = clock.RealTimeSinceStartup - since;
             if (elapsed <= 0) continue;
             var fps = Math.Round((clock.FrameCount - frames) / elapsed, MidpointRounding.ToEven);

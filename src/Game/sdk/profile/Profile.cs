@@ -47,7 +47,7 @@ public static partial class Profile
         public bool isVersionChanged;
         public string? oldVersion;
         public string? currentVersion;
-        public readonly Queue<float> fpsHistory = new();
+        public readonly Queue<float> fpsHistory = new(FpsHistoryLength + 1);
     }
 
     private static readonly HostScoped<State> state = new(_ => new State());

@@ -50,10 +50,11 @@ public sealed class MoregameItemUi : MoregameView
 
     private IEnumerator Repeat()
     {
+        var wait = new WaitForSeconds(timeRepeat);
         while (true)
         {
             IAutoChangeGetMore();
-            yield return new WaitForSeconds(timeRepeat);
+            yield return wait;
         }
     }
 

@@ -27,6 +27,8 @@ public sealed class RunStateStaticsTests
         "PopupAnimation.nextId",
         // The run time's unhandled-error event is one per process; the handler ignores the error.
         "CommonProcess.exceptionHandlerAdded",
+        // The window library's early load and display probe, one per process, taken by the next window.
+        "RaylibRunner.preloaded",
     };
 
     private static readonly Type[] CollectionTypes =

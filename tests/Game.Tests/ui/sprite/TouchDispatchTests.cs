@@ -88,6 +88,42 @@ public sealed class TouchDispatchTests : IDisposable
         Assert.Equal("down,up,click,release", back.ToString());
     }
 
+    [Theory]
+    [InlineData(1f, 2f, "b")]
+    [InlineData(2f, 1f, "a")]
+    [InlineData(1f, 1f, "a")]
+    public void The_touch_goes_through_the_ui_camera_of_highest_depth_and_on_equal_depths_the_first_registered(float depthA, float depthB, string expected)
+    {
+        var camA = UiCamera("camA", depthA, 8);
+        var camB = UiCamera("camB", depthB, 9);
+        var (itemA, a) = rig.Button("a", Vector3.Zero, 2f);
+        var (itemB, b) = rig.Button("b", Vector3.Zero, 2f);
+        itemA.SceneObject.Layer = 8;
+        itemB.SceneObject.Layer = 9;
+
+        rig.Host.Tap(rig.Screen(0f, 0f));
+        Assert.Equal("down,up,click,release", (expected == "a" ? a : b).ToString());
+        Assert.Empty((expected == "a" ? b : a).Events);
+
+        // The order is taken again each frame: swapped depths hand the touch to the other camera.
+        if (depthA == depthB) return;
+        (camA.Depth, camB.Depth) = (depthB, depthA);
+        rig.Host.Tap(rig.Screen(0f, 0f));
+        Assert.Equal("down,up,click,release", (expected == "a" ? b : a).ToString());
+    }
+
+    private Camera UiCamera(string name, float depth, int layer)
+    {
+        var so = new SceneObject(name);
+        so.Transform.LocalPosition = rig.Camera.Transform.LocalPosition;
+        var cam = so.AddComponent<Camera>();
+        cam.OrthographicSize = rig.Camera.OrthographicSize;
+        cam.Depth = depth;
+        cam.CullingMask = 1 << layer;
+        so.AddComponent<UIRaycastCamera>();
+        return cam;
+    }
+
     [Fact]
     public void Input_disabled_releases_the_held_item_without_a_click()
     {

@@ -56,9 +56,10 @@ public sealed class BannerAnchorBridge : BannerAnchor
     {
         yield return WaitForEndOfFrame.Instance;
         MarkAsChanged();
+        var wait = new WaitForSeconds(repeatTime);
         while (true)
         {
-            yield return new WaitForSeconds(repeatTime);
+            yield return wait;
             Debugger.Log("[banner] changed!");
             MarkAsChanged();
         }

@@ -75,9 +75,10 @@ public sealed class BannerAnchorForKZQ : Component
 
     private IEnumerator Repeat()
     {
+        var wait = new WaitForSeconds(RepeatTime);
         while (true)
         {
-            yield return new WaitForSeconds(RepeatTime);
+            yield return wait;
             UpdateBannerAnchor();
         }
     }

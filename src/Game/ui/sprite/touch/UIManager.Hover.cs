@@ -2,6 +2,7 @@ public sealed partial class UIManager
 {
     private readonly List<UIItem> hovered = new();
     private readonly List<UIItem> hoverScratch = new();
+    private readonly List<UIItem> hoverLeft = new();
 
     /// <summary>
     /// A pointer that moves without pressing hovers over the item under it and every item above that
@@ -17,8 +18,11 @@ public sealed partial class UIManager
         if (hit != null && !input.Holds.IsTopmost(hit.SceneObject)) hit = null;
         for (var item = hit; item != null; item = item.parentUIItem)
             if (item.IsAlive && !hoverScratch.Contains(item)) hoverScratch.Add(item);
-        foreach (var old in hovered.ToArray())
+        hoverLeft.Clear();
+        hoverLeft.AddRange(hovered);
+        foreach (var old in hoverLeft)
             if (!hoverScratch.Contains(old) && old.IsAlive) old.SetHover(false);
+        hoverLeft.Clear();
         foreach (var now in hoverScratch)
             if (!hovered.Contains(now)) now.SetHover(true);
         hovered.Clear();

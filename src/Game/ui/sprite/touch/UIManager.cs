@@ -79,6 +79,7 @@ public sealed partial class UIManager : Component
     public UIItem? hitUIItem;
 
     private double lastUpdateRealTime;
+    private readonly List<RaycastHit> rayHits = new();
 
     public event Action? OnAnyPress;
     public event Action? OnInputUpdate;
@@ -227,7 +228,16 @@ public sealed partial class UIManager : Component
     public void SortCameras()
     {
         sortedCameras.Clear();
-        sortedCameras.AddRange(LiveCameras().OrderByDescending(c => c.camera!.Depth));
+        PruneCameras();
+        // Stable insertion by depth: equal depths keep their registration order.
+        foreach (var c in allCameras)
+        {
+            if (!IsUsable(c)) continue;
+            var depth = c.camera!.Depth;
+            var at = sortedCameras.Count;
+            while (at > 0 && sortedCameras[at - 1].camera!.Depth < depth) at--;
+            sortedCameras.Insert(at, c);
+        }
     }
 
     /// <summary>The first registered UI camera that sees the object's layer; none logs the object's name.</summary>
@@ -246,8 +256,8 @@ public sealed partial class UIManager : Component
         {
             var cam = c.camera;
             if (cam == null || !cam.IsActiveAndEnabled) continue;
-            var hits = Physics.RaycastAll(cam, screenPosition, cam.FarClip, c.FilteredLayerMask);
-            if (hits.Count > 0) return hits[0].SceneObject.GetComponent<UIItem>();
+            Physics.RaycastAll(cam, screenPosition, rayHits, cam.FarClip, c.FilteredLayerMask);
+            if (rayHits.Count > 0) return rayHits[0].SceneObject.GetComponent<UIItem>();
         }
         return null;
     }
@@ -271,12 +281,16 @@ public sealed partial class UIManager : Component
 
     private List<UIRaycastCamera> LiveCameras()
     {
-        allCameras.RemoveAll(c => !c.IsAlive || !ReferenceEquals(c.Host, EngineHost.CurrentOrNull));
+        PruneCameras();
         var list = new List<UIRaycastCamera>();
         foreach (var c in allCameras)
-            if (c.IsActiveAndEnabled && c.camera != null && c.camera.IsActiveAndEnabled) list.Add(c);
+            if (IsUsable(c)) list.Add(c);
         return list;
     }
+
+    private static void PruneCameras() => allCameras.RemoveAll(static c => !c.IsAlive || !ReferenceEquals(c.Host, EngineHost.CurrentOrNull));
+
+    private static bool IsUsable(UIRaycastCamera c) => c.IsActiveAndEnabled && c.camera != null && c.camera.IsActiveAndEnabled;
 
     private static bool IsLive(UIManager? m) => m != null && m.IsAlive && ReferenceEquals(m.Host, EngineHost.CurrentOrNull);
 }
