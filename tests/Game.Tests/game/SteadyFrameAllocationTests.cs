@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cinder.Engine;
+using Fenwarth.Ads;
 
 namespace Cinder.Game.Tests.game;
 
@@ -10,7 +11,7 @@ namespace Cinder.Game.Tests.game;
 /// </summary>
 public class SteadyFrameAllocationTests
 {
-    private const int WarmUp = 300, Measured = 400;
+    private const int WarmUp = 300, AfterHandOver = 30, Measured = 400;
 
     public enum Case { Title, LevelPopup, Play, Drag }
 
@@ -40,12 +41,26 @@ public class SteadyFrameAllocationTests
         if (drag != null) frame = drag.Step;
 
         for (var i = 0; i < WarmUp; i++) frame();
+        HandOverAdEvents();
+        for (var i = 0; i < AfterHandOver; i++) frame();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Measured; i++) frame();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(bytes == 0, Measured + " steady frames allocated " + bytes + " bytes");
         drag?.AssertHeldUnderPointer();
+    }
+
+    /// <summary>
+    /// The stand-in ad networks raise their events (a video loaded) on worker threads, and the main thread takes
+    /// them up when they arrive: on a busy machine that can be seconds after the warm-up. An ad that arrives may
+    /// allocate, so the measured frames start only once every event raised so far has been handed over.
+    /// </summary>
+    private static void HandOverAdEvents()
+    {
+        var wait = TimeSpan.FromSeconds(20);
+        Assert.True((AdNetworks.Primary as StandInAdNetwork)?.Video.thread.Drain(wait) ?? true, "the video network did not settle");
+        Assert.True((AdNetworks.Fallback as StandInFallbackNetwork)?.Drain(wait) ?? true, "the fallback network did not settle");
     }
 
     /// <summary>Holds the first piece where the frame draws its first cell and walks the pointer over the drawn board cells and between them.</summary>
