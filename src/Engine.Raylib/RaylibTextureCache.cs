@@ -24,7 +24,8 @@ internal sealed class RaylibTextureCache : IDisposable
     private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     // Pixels premultiplied ahead, off the window's thread, for a picture's first upload (see AddReady).
     private readonly Dictionary<Picture, ReadyPixels> ready = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Picture> stale = new();
+    // Sized ahead so the periodic sweep allocates nothing on a steady frame for the usual handful of stale pictures.
+    private readonly List<Picture> stale = new(64);
     private byte[] scratch = Array.Empty<byte>();
     private int frame;
 
