@@ -40,7 +40,7 @@ internal static class GameWindow
             {
                 FontPath = Path.Combine(assets, "fonts", "DejaVuSans.ttf"),
                 MaxFrames = options.Frames,
-                Icon = WindowIcon.Draw(),
+                Icon = static () => WindowIcon.Draw(),
                 ScreenshotPath = options.Screenshot,
             }, opening =>
             {

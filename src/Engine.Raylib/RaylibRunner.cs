@@ -44,6 +44,7 @@ public sealed class RaylibRunner : IDisposable
             throw new InvalidOperationException("Cannot open a window: " + problem + ".");
         Rl.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var font = RaylibFont.BeginLoad(this.options.FontPath);
+        var icon = this.options.Icon is { } drawIcon ? Task.Run(drawIcon) : null;
         var prepared = Task.Run(() =>
         {
             Audio = new RaylibAudioBackend();
@@ -61,7 +62,7 @@ public sealed class RaylibRunner : IDisposable
         }
         open = true;
         Rl.SetWindowMinSize(180, 320);
-        if (this.options.Icon is { } icon) SetIcon(icon);
+        if (icon != null) SetIcon(icon.GetAwaiter().GetResult());
         Rl.SetExitKey(Raylib_cs.KeyboardKey.Null);
         UpdateScreen();
         Font = RaylibFont.Finish(font);

@@ -11,8 +11,11 @@ public sealed class RaylibWindowOptions
 
     public int TargetFps { get; set; } = 60;
 
-    /// <summary>The window's icon (straight, not premultiplied, alpha); the window manager's default when null.</summary>
-    public PixelBuffer? Icon { get; set; }
+    /// <summary>
+    /// Draws the window's icon (straight, not premultiplied, alpha); the window manager's default when null. It is
+    /// called on a worker while the window opens, so drawing it adds nothing to the time to the first frame.
+    /// </summary>
+    public Func<PixelBuffer>? Icon { get; set; }
 
     /// <summary>The TTF to draw text with; the built-in font when null or missing.</summary>
     public string? FontPath { get; set; }
