@@ -61,10 +61,10 @@ public sealed class BoardTouch
             return;
         }
 
+        // Nothing was held on entry, so the piece in hand is the one just picked, piece i.
         var board = ctrl.Board;
-        var index = ctrl.blockRootWidgets.IndexOf(motion.Held);
-        landing = board != null && index < board.PieceCount ? board.AnchorOf(index) : null;
-        if (board != null && index < board.PieceCount) board.Lift(index);
+        landing = board != null && i < board.PieceCount ? board.AnchorOf(i) : null;
+        if (board != null && i < board.PieceCount) board.Lift(i);
         ctrl.CallOffClear();
         motion.Grab(position);
     }
